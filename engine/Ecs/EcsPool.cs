@@ -76,12 +76,17 @@ public sealed class EcsPool<T> : IEcsPool
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref T Get(int entity)
     {
-        if ((uint)entity >= (uint)_sparse.Length || _sparse[entity] == 0)
+        var sparse = _sparse;
+        if ((uint)entity < (uint)sparse.Length)
         {
-            ThrowAbsent(entity);
+            var slot = sparse[entity] - 1;
+            if (slot >= 0)
+            {
+                return ref _dense[slot];
+            }
         }
 
-        return ref _dense[_sparse[entity] - 1];
+        return ref ThrowAbsent(entity);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -110,7 +115,7 @@ public sealed class EcsPool<T> : IEcsPool
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void ThrowAbsent(int entity) =>
+    private static ref T ThrowAbsent(int entity) =>
         throw new EcsException($"Entity {entity} has no {typeof(T).FullName} component.");
 
     [MethodImpl(MethodImplOptions.NoInlining)]
