@@ -3,7 +3,8 @@ using System.Reflection;
 namespace Dorvex.Engine.Ecs;
 
 /// <summary>
-/// Fills a system's instance fields (public or private, declared on its class or any base class):
+/// Fills a system's instance fields (public or private, readonly too, declared on its class or any base class;
+/// static fields are left alone):
 /// <see cref="EcsWorld"/> gets the default world, <c>EcsPool&lt;T&gt;</c> the world's pool, an <see cref="EcsFilter"/>
 /// with <see cref="EcsFilterAttribute"/> its filter, and any other field the injected object whose type equals the
 /// field's declared type exactly (a field typed as a base class or interface of it is left alone).

@@ -71,7 +71,7 @@ public sealed class EcsSystems : IEcsSystems
     public IReadOnlyList<IEcsSystem> GetAllSystems() => _systems;
 
     /// <summary>
-    /// At <see cref="Init"/>, every instance field (public or private, including those of base classes) of every system
+    /// At <see cref="Init"/>, every instance field (public or private, readonly too, including those of base classes) of every system
     /// gets: the default world if its declared type is <see cref="EcsWorld"/>; the default world's pool if it is an
     /// <c>EcsPool&lt;T&gt;</c>; the default world's filter if it is an <see cref="EcsFilter"/> marked with
     /// <see cref="EcsFilterAttribute"/> (and optionally <see cref="EcsFilterExcludeAttribute"/>); otherwise the injected

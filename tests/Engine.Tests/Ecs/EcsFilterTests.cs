@@ -32,7 +32,7 @@ public class EcsFilterTests
     {
         var early = Build(include, exclude);
         var byShape = _shapes.ToDictionary(shape => shape, Spawn);
-        var late = Build(include + "", exclude);
+        var late = Build(include, exclude);
 
         var expectedEntities = expected.Split(' ').Select(shape => byShape[shape]).Order().ToArray();
         Assert.Same(early, late);
