@@ -116,7 +116,7 @@ public static class SecureFile
     public static Task<int> DeleteStaleTemporariesAsync(string folder, CancellationToken cancellationToken = default) =>
         Task.Run(() => DeleteStaleTemporaries(folder), cancellationToken);
 
-    /// <summary>Creates the folder (and missing parents) readable by the owner only; an existing folder is left as it is.</summary>
+    /// <summary>Creates the folder and its missing parents readable by the owner only; existing folders are left as they are.</summary>
     public static void EnsurePrivateDirectory(string folder)
     {
         if (Directory.Exists(folder))
@@ -127,11 +127,17 @@ public static class SecureFile
         if (OperatingSystem.IsWindows())
         {
             Directory.CreateDirectory(folder);
+            return;
         }
-        else
+
+        // The mode given to CreateDirectory covers only the last folder; parents are made one by one.
+        var parent = Path.GetDirectoryName(Path.GetFullPath(folder));
+        if (parent is not null)
         {
-            Directory.CreateDirectory(folder, OwnerOnlyFolder);
+            EnsurePrivateDirectory(parent);
         }
+
+        Directory.CreateDirectory(folder, OwnerOnlyFolder);
     }
 
     /// <summary>Options for a file that is owner-only from its creation, before the first byte is written.</summary>
