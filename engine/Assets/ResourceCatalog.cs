@@ -22,6 +22,7 @@ public sealed class ResourceCatalog(string root, ResourceLoaders loaders)
             return null;
         }
 
+        EnsureInside(name, folder);
         var file = Directory.EnumerateFiles(folder)
             .Where(f => Path.GetFileNameWithoutExtension(f) == segments[^1])
             .Order(StringComparer.Ordinal)

@@ -11,20 +11,32 @@ public static class LogFile
 
     public static string? CurrentPath => _sink?.Path;
 
-    /// <summary>Starts writing the log into <paramref name="folder"/> (the data folder by default). Calling it again moves the log.</summary>
-    public static FileLogSink Enable(string? folder = null)
+    /// <summary>
+    /// Starts writing the log into <paramref name="folder"/> (the data folder by default); calling it again
+    /// moves the log. A folder that cannot be written leaves the console log alone and returns null.
+    /// </summary>
+    public static FileLogSink? Enable(string? folder = null)
     {
         folder ??= Application.PersistentDataPath;
         lock (_gate)
         {
             DisableLocked();
             var path = Path.Combine(folder, FileName);
-            if (File.Exists(path))
+            try
             {
-                File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
+                if (File.Exists(path))
+                {
+                    File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
+                }
+
+                _sink = new FileLogSink(path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"No log file: {path} cannot be written ({exception.Message}).");
+                return null;
             }
 
-            _sink = new FileLogSink(path);
             Log.AddSink(_sink);
             return _sink;
         }

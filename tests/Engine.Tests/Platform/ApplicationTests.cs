@@ -123,6 +123,8 @@ public sealed class ApplicationTests : PlatformStaticsTest
 
         Assert.Equal(moved, Application.PersistentDataPath);
         Assert.Equal(SecureFile.OwnerOnlyFolder, FileModes.Of(moved));
+        Assert.StartsWith(moved + Path.DirectorySeparatorChar, Application.TemporaryCachePath);
+        Assert.Equal(SecureFile.OwnerOnlyFolder, FileModes.Of(Application.TemporaryCachePath));
         Assert.Equal(Path.Combine(moved, KeyValueStore.FileName), KeyValueStore.Default.Path);
 
         KeyValueStore.Default.SetInt("CurrentThemeIndex", 1);

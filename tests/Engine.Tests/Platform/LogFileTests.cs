@@ -11,7 +11,7 @@ public sealed class LogFileTests : PlatformStaticsTest
     {
         Data.Write(LogFile.FileName, "last run\n");
 
-        var sink = LogFile.Enable();
+        var sink = LogFile.Enable()!;
         Log.Info("this run");
         LogFile.Disable();
         Log.Info("after disable");
@@ -22,5 +22,17 @@ public sealed class LogFileTests : PlatformStaticsTest
         var lines = File.ReadAllLines(sink.Path);
         Assert.Single(lines);
         Assert.EndsWith(" [Information] this run", lines[0]);
+    }
+
+    [Fact]
+    public void AnUnwritableFolderLeavesOnlyAWarning()
+    {
+        var blocked = Data.Write("blocked", "a file where the folder should be");
+        using var log = new LogRecorder();
+
+        Assert.Null(LogFile.Enable(blocked));
+
+        Assert.Null(LogFile.CurrentPath);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(LogFile.FileName));
     }
 }
