@@ -1,5 +1,6 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
+using Dorvex.Engine.Tasks;
 
 namespace Dorvex.Engine.Hosting;
 
@@ -23,15 +24,43 @@ internal sealed class FrameLoop : IDisposable
         Time.Reset();
         Graph = new SceneGraph();
         SceneGraph.Current = Graph;
+        FrameScheduler.Current = Tasks;
     }
 
     public SceneGraph Graph { get; }
+
+    public FrameScheduler Tasks { get; } = new();
+
+    /// <summary>Runs <paramref name="work"/> with the frame loop's synchronization context, so its awaits resume on the loop.</summary>
+    public T OnFrameContext<T>(Func<T> work)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 
     /// <summary>Runs one frame that took <paramref name="unscaledDelta"/> seconds; <paramref name="render"/> draws it.</summary>
     public void RunFrame(float unscaledDelta, double realtime, Action? render = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        OnFrameContext(() =>
+        {
+            Phases(unscaledDelta, realtime, render);
+            return true;
+        });
+    }
+
+    private void Phases(float unscaledDelta, double realtime, Action? render)
+    {
         Time.BeginFrame(unscaledDelta, realtime);
+        Tasks.Pump();
         Graph.Routines.RunFramePhase();
         Graph.RunPendingStarts();
         while (Time.TryBeginFixedStep())
@@ -63,11 +92,17 @@ internal sealed class FrameLoop : IDisposable
         _disposed = true;
         try
         {
-            Graph.DestroyAll();
+            OnFrameContext(() =>
+            {
+                Graph.DestroyAll();
+                return true;
+            });
+            Tasks.AbandonAll();
         }
         finally
         {
             SceneGraph.Current = null;
+            FrameScheduler.Current = null;
             _running = null;
         }
     }

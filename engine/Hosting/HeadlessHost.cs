@@ -51,5 +51,8 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
     }
 
+    /// <summary>Starts <paramref name="work"/> on the frame loop: its awaits resume in the early phase of later frames.</summary>
+    public Task StartTask(Func<Task> work) => _loop.OnFrameContext(work);
+
     public void Dispose() => _loop.Dispose();
 }
