@@ -1,6 +1,7 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tasks;
+using Dorvex.Engine.Tweens;
 
 namespace Dorvex.Engine.Hosting;
 
@@ -25,11 +26,14 @@ internal sealed class FrameLoop : IDisposable
         Graph = new SceneGraph();
         SceneGraph.Current = Graph;
         FrameScheduler.Current = Tasks;
+        TweenRunner.Current = Tweens;
     }
 
     public SceneGraph Graph { get; }
 
     public FrameScheduler Tasks { get; } = new();
+
+    public TweenRunner Tweens { get; } = new();
 
     /// <summary>Runs <paramref name="work"/> with the frame loop's synchronization context, so its awaits resume on the loop.</summary>
     public T OnFrameContext<T>(Func<T> work)
@@ -77,6 +81,7 @@ internal sealed class FrameLoop : IDisposable
 
         Graph.RunUpdate();
         Graph.RunLateUpdate();
+        Tweens.Update();
         render?.Invoke();
         Graph.Routines.RunEndOfFrame();
         Graph.ProcessDestroyQueue();
@@ -97,12 +102,14 @@ internal sealed class FrameLoop : IDisposable
                 Graph.DestroyAll();
                 return true;
             });
+            Tweens.Clear();
             Tasks.AbandonAll();
         }
         finally
         {
             SceneGraph.Current = null;
             FrameScheduler.Current = null;
+            TweenRunner.Current = null;
             _running = null;
         }
     }
