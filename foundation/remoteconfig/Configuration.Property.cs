@@ -4,12 +4,19 @@ namespace Dorvex.RemoteConfig;
 
 public sealed partial class Configuration
 {
-    public readonly struct Property(string name, string value)
+    public readonly struct Property
     {
         [JsonInclude]
-        public readonly string Name = name;
+        public readonly string Name;
 
         [JsonInclude]
-        public readonly string Value = value;
+        public readonly string Value;
+
+        [JsonConstructor]
+        public Property(string name, string value)
+        {
+            Name = name;
+            Value = value;
+        }
     }
 }

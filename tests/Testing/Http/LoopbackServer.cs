@@ -20,10 +20,13 @@ public sealed class LoopbackServer : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly ConcurrentQueue<RecordedRequest> _recorded = new();
     private readonly Channel<RecordedRequest> _arrivals = Channel.CreateUnbounded<RecordedRequest>();
+    private readonly List<HttpMessageHandler> _clientHandlers = [];
+    private readonly X509Certificate2? _ownCertificate;
 
-    private LoopbackServer(WebApplication app)
+    private LoopbackServer(WebApplication app, X509Certificate2? ownCertificate)
     {
         _app = app;
+        _ownCertificate = ownCertificate;
     }
 
     /// <summary>Scheme, address and port, without a trailing slash.</summary>
@@ -31,8 +34,24 @@ public sealed class LoopbackServer : IAsyncDisposable
 
     public IReadOnlyList<RecordedRequest> Requests => [.. _recorded];
 
+    /// <summary>Starts an HTTPS server with a certificate of its own, trusted by <see cref="CreateTrustingHandler"/>.</summary>
+    public static Task<LoopbackServer> StartHttpsAsync(RequestDelegate handler) =>
+        StartAsync(handler, TestCertificate.Create(), ownsCertificate: true);
+
     /// <summary>Starts a server; with a certificate it speaks HTTPS only.</summary>
-    public static async Task<LoopbackServer> StartAsync(RequestDelegate handler, X509Certificate2? certificate = null)
+    public static Task<LoopbackServer> StartAsync(RequestDelegate handler, X509Certificate2? certificate = null) =>
+        StartAsync(handler, certificate, ownsCertificate: false);
+
+    /// <summary>A client handler that trusts this server's own certificate and no other; disposed with the server.</summary>
+    public HttpMessageHandler CreateTrustingHandler()
+    {
+        var certificate = _ownCertificate ?? throw new InvalidOperationException("server has no certificate of its own");
+        var handler = TestCertificate.CreateTrustingHandler(certificate);
+        _clientHandlers.Add(handler);
+        return handler;
+    }
+
+    private static async Task<LoopbackServer> StartAsync(RequestDelegate handler, X509Certificate2? certificate, bool ownsCertificate)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore();
@@ -43,7 +62,7 @@ public sealed class LoopbackServer : IAsyncDisposable
                 listen.UseHttps(certificate);
             }
         }));
-        var server = new LoopbackServer(builder.Build());
+        var server = new LoopbackServer(builder.Build(), ownsCertificate ? certificate : null);
         server._app.Run(async context =>
         {
             await server.RecordAsync(context);
@@ -64,8 +83,14 @@ public sealed class LoopbackServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        foreach (var handler in _clientHandlers)
+        {
+            handler.Dispose();
+        }
+
         await _app.StopAsync();
         await _app.DisposeAsync();
+        _ownCertificate?.Dispose();
     }
 
     private async Task RecordAsync(HttpContext context)
