@@ -68,7 +68,7 @@ public sealed class EcsFilter
 
         if (entity >= _sparse.Length)
         {
-            Array.Resize(ref _sparse, Math.Max(_world.EntityCapacity, entity + 1));
+            Array.Resize(ref _sparse, System.Math.Max(_world.EntityCapacity, entity + 1));
         }
 
         _dense[_count++] = entity;

@@ -64,7 +64,7 @@ public sealed class EcsPool<T> : IEcsPool
 
         if (entity >= _sparse.Length)
         {
-            Array.Resize(ref _sparse, Math.Max(_world.EntityCapacity, entity + 1));
+            Array.Resize(ref _sparse, System.Math.Max(_world.EntityCapacity, entity + 1));
         }
 
         _sparse[entity] = slot + 1;
