@@ -1,3 +1,4 @@
+using Dorvex.Engine.Ui.Geometry;
 using Dorvex.Engine.Ui.Rendering;
 using Raylib_cs;
 
@@ -72,7 +73,7 @@ public sealed class RaylibUiDrawer
     {
         for (var start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
         {
-            var count = Math.Min(TrianglesPerChunk * 3, indices.Length - start);
+            var count = System.Math.Min(TrianglesPerChunk * 3, indices.Length - start);
             Rlgl.CheckRenderBatchLimit(count);
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Triangles);

@@ -25,9 +25,9 @@ public sealed class TextEditState
     /// <summary>Raised after every change of <see cref="Text"/>, with the new text.</summary>
     public event Action<string>? Changed;
 
-    public int SelectionStart => Math.Min(Caret, Anchor);
+    public int SelectionStart => System.Math.Min(Caret, Anchor);
 
-    public int SelectionEnd => Math.Max(Caret, Anchor);
+    public int SelectionEnd => System.Math.Max(Caret, Anchor);
 
     public bool HasSelection => Caret != Anchor;
 
@@ -42,14 +42,14 @@ public sealed class TextEditState
     public void SetText(string text)
     {
         var filtered = Filter("", 0, text ?? "", CharacterLimit > 0 ? CharacterLimit : int.MaxValue);
-        Caret = Math.Min(Caret, filtered.Length);
-        Anchor = Math.Min(Anchor, filtered.Length);
+        Caret = System.Math.Min(Caret, filtered.Length);
+        Anchor = System.Math.Min(Anchor, filtered.Length);
         Replace(filtered);
     }
 
     public void MoveCaret(int position, bool extendSelection)
     {
-        Caret = Math.Clamp(position, 0, _text.Length);
+        Caret = System.Math.Clamp(position, 0, _text.Length);
         if (!extendSelection)
         {
             Anchor = Caret;
@@ -199,7 +199,7 @@ public sealed class TextEditState
 
     private int PreviousWordStart(int position)
     {
-        var index = Math.Clamp(position, 0, _text.Length);
+        var index = System.Math.Clamp(position, 0, _text.Length);
         while (index > 0 && !char.IsLetterOrDigit(_text[index - 1]))
         {
             index--;
@@ -215,7 +215,7 @@ public sealed class TextEditState
 
     private int NextWordEnd(int position)
     {
-        var index = Math.Clamp(position, 0, _text.Length);
+        var index = System.Math.Clamp(position, 0, _text.Length);
         while (index < _text.Length && !char.IsLetterOrDigit(_text[index]))
         {
             index++;

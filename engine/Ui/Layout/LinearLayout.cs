@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Ui.Geometry;
 
 namespace Dorvex.Engine.Ui.Layout;
@@ -71,7 +72,7 @@ public static class LinearLayout
             for (var i = 0; i < children.Length; i++)
             {
                 var child = children[i];
-                var required = Math.Clamp(inner, child.Min, child.Flexible > 0 ? MathF.Max(size, child.Min) : MathF.Max(child.Preferred, child.Min));
+                var required = System.Math.Clamp(inner, child.Min, child.Flexible > 0 ? MathF.Max(size, child.Min) : MathF.Max(child.Preferred, child.Min));
                 var start = StartOffset(settings, size, required);
                 Place(settings, i, start, required, currentSizes, positions, sizes);
             }
@@ -97,7 +98,7 @@ public static class LinearLayout
         var minToPreferred = 0f;
         if (totals.Min != totals.Preferred)
         {
-            minToPreferred = Math.Clamp((size - totals.Min) / (totals.Preferred - totals.Min), 0, 1);
+            minToPreferred = System.Math.Clamp((size - totals.Min) / (totals.Preferred - totals.Min), 0, 1);
         }
 
         for (var i = 0; i < children.Length; i++)

@@ -14,5 +14,5 @@ public record struct Color32(byte R, byte G, byte B, byte A)
         (byte)((A * other.A + 127) / 255));
 
     public readonly Color32 WithAlphaFactor(float factor) =>
-        this with { A = (byte)MathF.Round(Math.Clamp(A * factor, 0f, 255f)) };
+        this with { A = (byte)MathF.Round(System.Math.Clamp(A * factor, 0f, 255f)) };
 }

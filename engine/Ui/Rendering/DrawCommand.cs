@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Ui.Geometry;
 
 namespace Dorvex.Engine.Ui.Rendering;

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Ui.Geometry;
 
 namespace Dorvex.Engine.Ui.Rendering;
@@ -46,6 +47,16 @@ public sealed class UiDrawList
     public void PushClip(Rect screenRect) => _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect);
 
     public void PopClip() => _clips.Pop();
+
+    /// <summary>Replaces any clips in force with one (or none), for builders that track clipping themselves.</summary>
+    public void SetClip(bool clipped, Rect screenRect)
+    {
+        _clips.Clear();
+        if (clipped)
+        {
+            _clips.Push(screenRect);
+        }
+    }
 
     /// <summary>
     /// Appends a mesh transformed into screen space, its colours multiplied by <paramref name="tint"/>.
@@ -123,12 +134,12 @@ public sealed class UiDrawList
     {
         if (VertexCount + vertices > _vertices.Length)
         {
-            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + vertices));
+            Array.Resize(ref _vertices, System.Math.Max(_vertices.Length * 2, VertexCount + vertices));
         }
 
         if (IndexCount + indices > _indices.Length)
         {
-            Array.Resize(ref _indices, Math.Max(_indices.Length * 2, IndexCount + indices));
+            Array.Resize(ref _indices, System.Math.Max(_indices.Length * 2, IndexCount + indices));
         }
     }
 }

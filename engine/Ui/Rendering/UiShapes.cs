@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Ui.Geometry;
 
 namespace Dorvex.Engine.Ui.Rendering;
@@ -53,7 +54,7 @@ public static class UiShapes
     /// <summary>The part of the rect from one edge covering <paramref name="amount"/> of it along one axis.</summary>
     public static void FilledLinear(UiMesh mesh, Rect rect, Rect uv, Color32 color, Axis axis, bool fromFarEdge, float amount)
     {
-        amount = Math.Clamp(amount, 0, 1);
+        amount = System.Math.Clamp(amount, 0, 1);
         if (amount <= 0)
         {
             return;
@@ -85,7 +86,7 @@ public static class UiShapes
     /// </summary>
     public static void FilledRadial(UiMesh mesh, Rect rect, Rect uv, Color32 color, float startDegrees, bool clockwise, float amount)
     {
-        amount = Math.Clamp(amount, 0, 1);
+        amount = System.Math.Clamp(amount, 0, 1);
         if (amount <= 0 || rect.IsEmpty)
         {
             return;
@@ -222,11 +223,11 @@ public static class UiShapes
     {
         if (radius <= ArcTolerance)
         {
-            return Math.Max(1, (int)MathF.Ceiling(angle / MathF.Tau * 4));
+            return System.Math.Max(1, (int)MathF.Ceiling(angle / MathF.Tau * 4));
         }
 
         var step = 2 * MathF.Acos(1 - ArcTolerance / radius);
-        return Math.Clamp((int)MathF.Ceiling(angle / step), 2, 64);
+        return System.Math.Clamp((int)MathF.Ceiling(angle / step), 2, 64);
     }
 
     /// <summary>Adds a quarter arc counter-clockwise, starting at quadrant <paramref name="quadrant"/> × 90°.</summary>

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Ui.Geometry;
 
 namespace Dorvex.Engine.Ui.Scrolling;
@@ -78,26 +79,6 @@ public static class ScrollPhysics
     public static float RubberDelta(float overStretch, float viewSize) =>
         (1 - 1 / (MathF.Abs(overStretch) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretch);
 
-    /// <summary>A critically damped spring toward <paramref name="target"/>, stable for any time step.</summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * decay;
-        var output = target + (change + temp) * decay;
-        if (target - current > 0f == output > target)
-        {
-            output = target;
-            velocity = deltaTime > 0 ? (output - target) / deltaTime : 0;
-        }
-
-        return output;
-    }
-
     /// <summary>
     /// One frame of free motion along one axis: spring back when elastic and out of bounds, otherwise coast
     /// with the velocity decaying by <paramref name="decelerationRate"/> per second. Returns the new position.
@@ -108,7 +89,7 @@ public static class ScrollPhysics
     {
         if (movement == MovementType.Elastic && offset != 0)
         {
-            var result = SmoothDamp(position, position + offset, ref velocity, elasticity, deltaTime);
+            var result = Mathf.SmoothDamp(position, position + offset, ref velocity, elasticity, Mathf.Infinity, deltaTime);
             if (MathF.Abs(velocity) < RestSpeed)
             {
                 velocity = 0;

@@ -5,7 +5,7 @@ public static class TransitionEasing
 {
     public static float Smooth(TransitionEase ease, float progress)
     {
-        var t = Math.Clamp(progress, 0, 1);
+        var t = System.Math.Clamp(progress, 0, 1);
         return ease switch
         {
             TransitionEase.Linear => t,

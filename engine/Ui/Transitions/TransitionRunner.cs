@@ -50,7 +50,7 @@ public sealed class TransitionRunner
             }
 
             running.Elapsed += deltaTime;
-            var progress = Math.Min(1f, running.Elapsed / running.Duration);
+            var progress = System.Math.Min(1f, running.Elapsed / running.Duration);
             running.State.Update(progress);
             if (progress >= 1 && !running.Stopped)
             {

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Ui.Geometry;
 using Dorvex.Engine.Ui.Layout;
 using Xunit;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Ui.Geometry;
 using Dorvex.Engine.Ui.Scrolling;
 using Xunit;
