@@ -36,7 +36,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1;
 
-    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform => RectTransform.Of(this);
 
     public bool IsRebuildingLayout { get; private set; }
 
@@ -159,19 +159,19 @@ public sealed class Canvas : Behaviour
     /// <summary>Marks the draw list stale, for changes a walk cannot see (a graphic's texture content).</summary>
     public void SetDrawDirty() => _drawDirty = true;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _ = RectTransform;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         UiContext.Current.Canvases.Add(this);
         _structureChanged = true;
         _drawDirty = true;
     }
 
-    protected internal override void OnDisable() => UiContext.Current.Canvases.Remove(this);
+    protected override void OnDisable() => UiContext.Current.Canvases.Remove(this);
 
     private void UpdateScale()
     {
@@ -340,7 +340,7 @@ public sealed class Canvas : Behaviour
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i).SceneObject;
-            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } childRect)
+            if (child.ActiveSelf && child.Transform is RectTransform childRect)
             {
                 WalkNode(childRect, localRect, world, alpha, blocks, clipped, clip, ref count, ref changed);
             }

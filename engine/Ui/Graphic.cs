@@ -62,7 +62,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Bumped whenever what the graphic draws changes; the canvas compares it between walks.</summary>
     public int Version { get; private set; }
 
-    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform => RectTransform.Of(this);
 
     /// <summary>The last mesh built (after mesh effects), in local units around the pivot.</summary>
     public UiMesh Mesh => _mesh;
@@ -112,9 +112,9 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => SetVerticesDirty();
+    protected override void OnEnable() => SetVerticesDirty();
 
-    protected internal override void OnDisable() => Version++;
+    protected override void OnDisable() => Version++;
 
     private void BuildMesh(Rect rect)
     {

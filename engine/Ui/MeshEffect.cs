@@ -14,7 +14,7 @@ public abstract class MeshEffect : Behaviour
     /// <summary>Asks the graphic to rebuild, after a change to the effect's settings.</summary>
     public void SetGraphicDirty() => GetComponent<Graphic>()?.SetVerticesDirty();
 
-    protected internal override void OnEnable() => SetGraphicDirty();
+    protected override void OnEnable() => SetGraphicDirty();
 
-    protected internal override void OnDisable() => SetGraphicDirty();
+    protected override void OnDisable() => SetGraphicDirty();
 }

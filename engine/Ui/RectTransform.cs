@@ -5,13 +5,12 @@ using Dorvex.Engine.Ui.Geometry;
 namespace Dorvex.Engine.Ui;
 
 /// <summary>
-/// A layout rectangle: where a UI element sits relative to its parent rect. The anchors pick a point or
-/// area of the parent, the pivot is the point of this rect that the anchored position places, and the
-/// size delta is what the rect adds to the anchor area. The object's transform follows: its local
-/// position is kept at the pivot, and a position written to the transform directly is taken over as a
-/// change of the anchored position.
+/// A layout rectangle, the transform of UI objects: where the element sits relative to its parent rect.
+/// The anchors pick a point or area of the parent, the pivot is the point of this rect that the anchored
+/// position places, and the size delta is what the rect adds to the anchor area. The local position is
+/// kept at the pivot; a local position written directly is taken over as a move of the anchored position.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Transform
 {
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);
@@ -20,9 +19,6 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f);
     private Vector2 _writtenLocalPosition;
     private bool _hasWritten;
-
-    /// <summary>Bumped on every change of this rect's placement, so caches of it know when to refresh.</summary>
-    public int Version { get; private set; }
 
     public Vector2 AnchorMin
     {
@@ -82,8 +78,12 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The layout rectangle of a component's object, made when the object has only a plain transform.</summary>
+    public static RectTransform Of(Component component) =>
+        component.Transform as RectTransform ?? component.SceneObject.AddComponent<RectTransform>();
+
     /// <summary>The parent's layout rectangle, or null at the top of a UI tree.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => Parent as RectTransform;
 
     /// <summary>This rect in its own local space: the pivot is the origin.</summary>
     public Rect Rect => AnchorMath.LocalRect(SizeIn(ParentLocalRect()), _pivot);
@@ -124,7 +124,7 @@ public sealed class RectTransform : Component
         }
 
         var rect = Rect;
-        var matrix = Transform.LocalToWorldMatrix;
+        var matrix = LocalToWorldMatrix;
         corners[0] = Vector3.Transform(new Vector3(rect.XMin, rect.YMin, 0), matrix);
         corners[1] = Vector3.Transform(new Vector3(rect.XMin, rect.YMax, 0), matrix);
         corners[2] = Vector3.Transform(new Vector3(rect.XMax, rect.YMax, 0), matrix);
@@ -137,7 +137,7 @@ public sealed class RectTransform : Component
     /// </summary>
     public bool ScreenPointToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
     {
-        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var inverse))
+        if (!Matrix4x4.Invert(LocalToWorldMatrix, out var inverse))
         {
             localPoint = default;
             return false;
@@ -150,7 +150,7 @@ public sealed class RectTransform : Component
 
     public Vector2 LocalPointToScreenPoint(Vector2 localPoint)
     {
-        var world = Vector3.Transform(new Vector3(localPoint, 0), Transform.LocalToWorldMatrix);
+        var world = Vector3.Transform(new Vector3(localPoint, 0), LocalToWorldMatrix);
         return new Vector2(world.X, world.Y);
     }
 
@@ -161,9 +161,9 @@ public sealed class RectTransform : Component
     public void Refresh()
     {
         WriteLocalPosition();
-        for (var i = 0; i < Transform.ChildCount; i++)
+        for (var i = 0; i < ChildCount; i++)
         {
-            Transform.GetChild(i).SceneObject.GetComponent<RectTransform>()?.Refresh();
+            (GetChild(i) as RectTransform)?.Refresh();
         }
     }
 
@@ -176,8 +176,8 @@ public sealed class RectTransform : Component
         var pivotPosition = AnchorMath.PivotPosition(parentRect, _anchorMin, _anchorMax, _pivot, _anchoredPosition);
         if (!_hasWritten || pivotPosition != _writtenLocalPosition)
         {
-            var local = Transform.LocalPosition;
-            Transform.LocalPosition = new Vector3(pivotPosition, local.Z);
+            var local = LocalPosition;
+            LocalPosition = new Vector3(pivotPosition, local.Z);
             _writtenLocalPosition = pivotPosition;
             _hasWritten = true;
         }
@@ -197,13 +197,12 @@ public sealed class RectTransform : Component
             return;
         }
 
-        var local = Transform.LocalPosition;
+        var local = LocalPosition;
         var current = new Vector2(local.X, local.Y);
         if (current != _writtenLocalPosition)
         {
             _anchoredPosition += current - _writtenLocalPosition;
             _writtenLocalPosition = current;
-            Version++;
         }
     }
 
@@ -227,7 +226,6 @@ public sealed class RectTransform : Component
 
     private void Changed()
     {
-        Version++;
         Refresh();
         LayoutRebuilder.MarkForRebuild(this);
     }

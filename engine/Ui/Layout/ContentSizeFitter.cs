@@ -18,7 +18,7 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
 
     public void SetLayoutVertical() => Fit(Axis.Vertical, VerticalFit);
 
-    protected internal override void OnEnable() => MarkDirty();
+    protected override void OnEnable() => MarkDirty();
 
     private void Fit(Axis axis, FitMode mode)
     {

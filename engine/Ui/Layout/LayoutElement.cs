@@ -25,9 +25,9 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
     {
     }
 
-    protected internal override void OnEnable() => MarkDirty();
+    protected override void OnEnable() => MarkDirty();
 
-    protected internal override void OnDisable() => MarkDirty();
+    protected override void OnDisable() => MarkDirty();
 
     private void Set<T>(ref T field, T value)
     {

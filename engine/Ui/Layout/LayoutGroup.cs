@@ -21,7 +21,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 
     public TextAnchor ChildAlignment { get => _childAlignment; set => Set(ref _childAlignment, value); }
 
-    public RectTransform RectTransform => GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    public RectTransform RectTransform => RectTransform.Of(this);
 
     public float MinWidth => _totals[0].Min;
     public float PreferredWidth => _totals[0].Preferred;
@@ -59,9 +59,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     protected static void SetChildAlongAxis(RectTransform child, Axis axis, float position, float size) =>
         child.SetInsetAndSizeFromParentEdge(axis == Axis.Horizontal ? RectEdge.Left : RectEdge.Top, position, size);
 
-    protected internal override void OnEnable() => MarkDirty();
+    protected override void OnEnable() => MarkDirty();
 
-    protected internal override void OnDisable() => MarkDirty();
+    protected override void OnDisable() => MarkDirty();
 
     protected void Set<T>(ref T field, T value)
     {
