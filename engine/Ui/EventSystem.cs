@@ -292,6 +292,7 @@ public sealed class EventSystem : Behaviour
         }
 
         // Once a drag starts, the press under it no longer ends in a click.
+        data.EligibleForClick = false;
         if (!ReferenceEquals(data.PointerPress, data.PointerDrag) && data.PointerPress is not null)
         {
             ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUp);
@@ -311,9 +312,10 @@ public sealed class EventSystem : Behaviour
     {
         if (target is null || data.PointerEnter is null)
         {
-            foreach (var hovered in data.Hovered)
+            // Innermost first, as the pointer leaves them.
+            for (var i = data.Hovered.Count - 1; i >= 0; i--)
             {
-                ExecuteEvents.Execute(hovered, data, ExecuteEvents.PointerExit);
+                ExecuteEvents.Execute(data.Hovered[i], data, ExecuteEvents.PointerExit);
             }
 
             data.Hovered.Clear();
