@@ -1,5 +1,8 @@
+using Dorvex.Engine.Input;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
+using Dorvex.Engine.Tasks;
+using Dorvex.Engine.Tweens;
 
 namespace Dorvex.Engine.Hosting;
 
@@ -12,7 +15,9 @@ internal sealed class FrameLoop : IDisposable
     private static FrameLoop? _running;
     private bool _disposed;
 
-    public FrameLoop()
+    private readonly List<DebugDrawCommand> _debugDraw = [];
+
+    public FrameLoop(InputState input)
     {
         if (_running is not null)
         {
@@ -23,15 +28,52 @@ internal sealed class FrameLoop : IDisposable
         Time.Reset();
         Graph = new SceneGraph();
         SceneGraph.Current = Graph;
+        FrameScheduler.Current = Tasks;
+        TweenRunner.Current = Tweens;
+        Input = input;
+        Dorvex.Engine.Input.Input.State = input;
+        DebugDraw.Queue = _debugDraw;
     }
 
+    public InputState Input { get; }
+
     public SceneGraph Graph { get; }
+
+    public FrameScheduler Tasks { get; } = new();
+
+    public TweenRunner Tweens { get; } = new();
+
+    /// <summary>Runs <paramref name="work"/> with the frame loop's synchronization context, so its awaits resume on the loop.</summary>
+    public T OnFrameContext<T>(Func<T> work)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 
     /// <summary>Runs one frame that took <paramref name="unscaledDelta"/> seconds; <paramref name="render"/> draws it.</summary>
     public void RunFrame(float unscaledDelta, double realtime, Action? render = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        OnFrameContext(() =>
+        {
+            Phases(unscaledDelta, realtime, render);
+            return true;
+        });
+    }
+
+    private void Phases(float unscaledDelta, double realtime, Action? render)
+    {
         Time.BeginFrame(unscaledDelta, realtime);
+        Input.BeginFrame();
+        Tasks.Pump();
         Graph.Routines.RunFramePhase();
         Graph.RunPendingStarts();
         while (Time.TryBeginFixedStep())
@@ -48,7 +90,9 @@ internal sealed class FrameLoop : IDisposable
 
         Graph.RunUpdate();
         Graph.RunLateUpdate();
+        Tweens.Update();
         render?.Invoke();
+        _debugDraw.Clear();
         Graph.Routines.RunEndOfFrame();
         Graph.ProcessDestroyQueue();
     }
@@ -63,11 +107,21 @@ internal sealed class FrameLoop : IDisposable
         _disposed = true;
         try
         {
-            Graph.DestroyAll();
+            OnFrameContext(() =>
+            {
+                Graph.DestroyAll();
+                return true;
+            });
+            Tweens.Clear();
+            Tasks.AbandonAll();
         }
         finally
         {
             SceneGraph.Current = null;
+            FrameScheduler.Current = null;
+            TweenRunner.Current = null;
+            Dorvex.Engine.Input.Input.State = new InputState();
+            DebugDraw.Queue = null;
             _running = null;
         }
     }
