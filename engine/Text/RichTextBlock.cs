@@ -86,68 +86,74 @@ public sealed class RichTextBlock(FontLibrary fonts, TextLayoutSettings? setting
     public float Width
     {
         get => _settings.Width;
-        set => Settings = _settings with { Width = value };
+        set => Change(_settings.Width, value, static (s, v) => s with { Width = v });
     }
 
     public float Height
     {
         get => _settings.Height;
-        set => Settings = _settings with { Height = value };
+        set => Change(_settings.Height, value, static (s, v) => s with { Height = v });
     }
 
     public Vector2 Size
     {
         get => new(_settings.Width, _settings.Height);
-        set => Settings = _settings with { Width = value.X, Height = value.Y };
+        set
+        {
+            if (value != Size)
+            {
+                Settings = _settings with { Width = value.X, Height = value.Y };
+            }
+        }
     }
 
     public float FontSize
     {
         get => _settings.FontSize;
-        set => Settings = _settings with { FontSize = value };
+        set => Change(_settings.FontSize, value, static (s, v) => s with { FontSize = v });
     }
 
     /// <summary>The face of text that names none; null for the library's default.</summary>
     public FontFace? Font
     {
         get => _settings.Font;
-        set => Settings = _settings with { Font = value };
+        set => Change(_settings.Font, value, static (s, v) => s with { Font = v });
     }
 
     public TextColor Color
     {
         get => _settings.Color;
-        set => Settings = _settings with { Color = value };
+        set => Change(_settings.Color, value, static (s, v) => s with { Color = v });
     }
 
     public HorizontalTextAlignment HorizontalAlignment
     {
         get => _settings.HorizontalAlignment;
-        set => Settings = _settings with { HorizontalAlignment = value };
+        set => Change(_settings.HorizontalAlignment, value, static (s, v) => s with { HorizontalAlignment = v });
     }
 
     public VerticalTextAlignment VerticalAlignment
     {
         get => _settings.VerticalAlignment;
-        set => Settings = _settings with { VerticalAlignment = value };
+        set => Change(_settings.VerticalAlignment, value, static (s, v) => s with { VerticalAlignment = v });
     }
 
     public bool WordWrap
     {
         get => _settings.WordWrap;
-        set => Settings = _settings with { WordWrap = value };
+        set => Change(_settings.WordWrap, value, static (s, v) => s with { WordWrap = v });
     }
 
     public TextOverflowMode Overflow
     {
         get => _settings.Overflow;
-        set => Settings = _settings with { Overflow = value };
+        set => Change(_settings.Overflow, value, static (s, v) => s with { Overflow = v });
     }
 
     public float LineSpacing
     {
         get => _settings.LineSpacing;
-        set => Settings = _settings with { LineSpacing = value };
+        set => Change(_settings.LineSpacing, value, static (s, v) => s with { LineSpacing = v });
     }
 
     public ParsedText ParsedText => _parsed ??= RichTextParser.Parse(_text, _richText);
@@ -268,6 +274,14 @@ public sealed class RichTextBlock(FontLibrary fonts, TextLayoutSettings? setting
 
     public int FindIntersectingLink(Vector2 screenPoint, Matrix3x2 localToScreen) =>
         TextInfo.FindIntersectingLink(screenPoint, localToScreen);
+
+    private void Change<T>(T current, T value, Func<TextLayoutSettings, T, TextLayoutSettings> apply)
+    {
+        if (!EqualityComparer<T>.Default.Equals(current, value))
+        {
+            Settings = apply(_settings, value);
+        }
+    }
 
     private void InvalidateText()
     {
