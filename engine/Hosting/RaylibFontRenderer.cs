@@ -138,7 +138,7 @@ public sealed unsafe class RaylibFontRenderer : IDisposable
     private static void Vertex(Vector2 local, Matrix3x2 transform, VertexColor color, float alpha, float u, float v)
     {
         var screen = Vector2.Transform(local, transform);
-        Rlgl.Color4ub(color.R, color.G, color.B, (byte)MathF.Round(color.A * Math.Clamp(alpha, 0f, 1f)));
+        Rlgl.Color4ub(color.R, color.G, color.B, (byte)MathF.Round(color.A * System.Math.Clamp(alpha, 0f, 1f)));
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(screen.X, screen.Y);
     }

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 namespace Dorvex.Engine.Text;
 
 /// <summary>
@@ -47,7 +48,7 @@ public struct CharacterInfo
     public bool SyntheticItalic { get; internal set; }
 
     /// <summary>The colour layout gave it (markup or the label's colour).</summary>
-    public TextColor Color { get; internal set; }
+    public Color Color { get; internal set; }
 
     /// <summary>Pen position on the character's own baseline (raised for superscript).</summary>
     public Vector2 Origin { get; internal set; }

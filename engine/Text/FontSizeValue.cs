@@ -17,6 +17,6 @@ public readonly record struct FontSizeValue(FontSizeUnit Unit, float Value)
             FontSizeUnit.Percent => baseSize * Value / 100f,
             _ => baseSize + Value,
         };
-        return Math.Max(0f, size);
+        return System.Math.Max(0f, size);
     }
 }

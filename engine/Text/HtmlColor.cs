@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dorvex.Engine.Math;
 
 namespace Dorvex.Engine.Text;
 
@@ -35,7 +36,7 @@ public static class HtmlColor
         ["magenta"] = "#FF00FF",
     };
 
-    public static bool TryParse(string? text, out TextColor color)
+    public static bool TryParse(string? text, out Color color)
     {
         color = default;
         if (string.IsNullOrEmpty(text))
@@ -52,10 +53,10 @@ public static class HtmlColor
     }
 
     /// <summary>Like <see cref="TryParse"/>, failing with a <see cref="FormatException"/>.</summary>
-    public static TextColor Parse(string text) =>
+    public static Color Parse(string text) =>
         TryParse(text, out var color) ? color : throw new FormatException($"'{text}' is not a colour.");
 
-    private static bool TryParseHex(ReadOnlySpan<char> digits, out TextColor color)
+    private static bool TryParseHex(ReadOnlySpan<char> digits, out Color color)
     {
         color = default;
         var shortForm = digits.Length is 3 or 4;
@@ -77,7 +78,7 @@ public static class HtmlColor
             channels[i] = (shortForm ? value * 17 : value) / 255f;
         }
 
-        color = new TextColor(channels[0], channels[1], channels[2], channels[3]);
+        color = new Color(channels[0], channels[1], channels[2], channels[3]);
         return true;
     }
 }

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 namespace Dorvex.Engine.Text;
 
 /// <summary>A markup style turned into what layout measures with.</summary>
@@ -7,7 +8,7 @@ internal readonly record struct ResolvedStyle(
     float Rise,
     bool SyntheticBold,
     bool SyntheticItalic,
-    TextColor Color)
+    Color Color)
 {
     public static ResolvedStyle Resolve(TextStyle style, TextLayoutSettings settings, FontLibrary fonts)
     {

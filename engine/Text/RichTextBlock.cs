@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 namespace Dorvex.Engine.Text;
 
 /// <summary>
@@ -6,7 +7,7 @@ namespace Dorvex.Engine.Text;
 /// <para>
 /// Rebuild order: parse (when the text changed), lay out, build the mesh with the layout's colours,
 /// raise <see cref="PreRender"/> (handlers may recolour characters through
-/// <see cref="SetCharacterColor(int, TextColor)"/> or <see cref="VertexColors"/>), then bump
+/// <see cref="SetCharacterColor(int, Color)"/> or <see cref="VertexColors"/>), then bump
 /// <see cref="Version"/> and raise <see cref="MeshChanged"/>. Colour changes between rebuilds show
 /// after <see cref="PushVertexColors"/>, which bumps the version and raises
 /// <see cref="MeshChanged"/> without a new layout. Layout space has its origin at the rectangle's
@@ -120,7 +121,7 @@ public sealed class RichTextBlock(FontLibrary fonts, TextLayoutSettings? setting
         set => Change(_settings.Font, value, static (s, v) => s with { Font = v });
     }
 
-    public TextColor Color
+    public Color Color
     {
         get => _settings.Color;
         set => Change(_settings.Color, value, static (s, v) => s with { Color = v });
@@ -238,7 +239,7 @@ public sealed class RichTextBlock(FontLibrary fonts, TextLayoutSettings? setting
     }
 
     /// <summary>Gives the character's 4 glyph vertices and, if underlined, its 12 underline vertices one colour.</summary>
-    public void SetCharacterColor(int characterIndex, TextColor color) =>
+    public void SetCharacterColor(int characterIndex, Color color) =>
         SetCharacterColor(characterIndex, VertexColor.FromColor(color));
 
     public void SetCharacterColor(int characterIndex, VertexColor color)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dorvex.Engine.Math;
 
 namespace Dorvex.Engine.Text;
 
@@ -33,7 +34,7 @@ public static class RichTextParser
         private readonly List<TextStyle> _styles = [];
         private readonly Dictionary<TextStyle, int> _styleIndices = [];
         private readonly List<(string Id, int First, int Count)> _links = [];
-        private readonly Stack<TextColor> _colors = new();
+        private readonly Stack<Color> _colors = new();
         private readonly Stack<FontSizeValue> _sizes = new();
         private readonly Stack<string> _fonts = new();
         private readonly Stack<int> _openLinks = new();
@@ -86,7 +87,7 @@ public static class RichTextParser
         private bool TryReadTag(int start, out int end)
         {
             end = -1;
-            var limit = Math.Min(text.Length, start + MaxTagLength);
+            var limit = System.Math.Min(text.Length, start + MaxTagLength);
             for (var j = start + 1; j < limit; j++)
             {
                 var c = text[j];
@@ -201,16 +202,16 @@ public static class RichTextParser
             switch (name)
             {
                 case "b":
-                    _bold = Math.Max(0, _bold - 1);
+                    _bold = System.Math.Max(0, _bold - 1);
                     return true;
                 case "i":
-                    _italic = Math.Max(0, _italic - 1);
+                    _italic = System.Math.Max(0, _italic - 1);
                     return true;
                 case "u":
-                    _underline = Math.Max(0, _underline - 1);
+                    _underline = System.Math.Max(0, _underline - 1);
                     return true;
                 case "sup":
-                    _superscript = Math.Max(0, _superscript - 1);
+                    _superscript = System.Math.Max(0, _superscript - 1);
                     return true;
                 case "noparse":
                     _noParse = false;

@@ -210,12 +210,12 @@ public static class TextGenerator
                 {
                     var character = _characters[i];
                     var rise = _styles[character.StyleIndex].Rise;
-                    ascender = Math.Max(ascender, character.Ascender + rise);
-                    descender = Math.Max(descender, character.Descender - rise);
-                    height = Math.Max(height, character.Face.Metrics.GetLineMetrics(character.Size).LineHeight);
+                    ascender = System.Math.Max(ascender, character.Ascender + rise);
+                    descender = System.Math.Max(descender, character.Descender - rise);
+                    height = System.Math.Max(height, character.Face.Metrics.GetLineMetrics(character.Size).LineHeight);
                 }
 
-                height = Math.Max(height, ascender + descender);
+                height = System.Math.Max(height, ascender + descender);
                 var baseline = top + (height - ascender - descender) / 2f + ascender;
                 _lines[l] = line with { Top = top, Height = height, Baseline = baseline, Ascender = ascender, Descender = descender };
                 top += height + settings.LineSpacing;

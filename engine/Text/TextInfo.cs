@@ -32,7 +32,7 @@ public sealed class TextInfo
                 continue;
             }
 
-            TextWidth = Math.Max(TextWidth, line.Width);
+            TextWidth = System.Math.Max(TextWidth, line.Width);
             TextHeight = line.Bottom - (lines.Length > 0 ? lines[0].Top : 0f);
         }
     }

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 namespace Dorvex.Engine.Text;
 
 /// <summary>
@@ -19,7 +20,7 @@ public sealed record TextLayoutSettings
     public FontFace? Font { get; init; }
 
     /// <summary>The colour of text that markup does not colour.</summary>
-    public TextColor Color { get; init; } = TextColor.White;
+    public Color Color { get; init; } = Color.White;
 
     public HorizontalTextAlignment HorizontalAlignment { get; init; } = HorizontalTextAlignment.Left;
     public VerticalTextAlignment VerticalAlignment { get; init; } = VerticalTextAlignment.Top;

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 namespace Dorvex.Engine.Text;
 
 /// <summary>
@@ -12,7 +13,7 @@ public readonly record struct TextStyle(
     bool Italic,
     bool Underline,
     int SuperscriptLevel,
-    TextColor? Color,
+    Color? Color,
     int LinkIndex)
 {
     public static readonly TextStyle Default = new(null, FontSizeValue.Base, false, false, false, 0, null, -1);

@@ -27,7 +27,7 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
         _glyphs = glyphs;
         _kerning = kerning;
         _underlinePosition = underlinePosition;
-        _underlineThickness = underlineThickness > 0 ? underlineThickness : Math.Max(1, unitsPerEm / 14);
+        _underlineThickness = underlineThickness > 0 ? underlineThickness : System.Math.Max(1, unitsPerEm / 14);
     }
 
     public int UnitsPerEm { get; }
@@ -80,7 +80,7 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
     public float GetAdvance(int codepoint, float size)
     {
         var glyph = GetGlyphIndex(codepoint);
-        var advance = _advances.Length == 0 ? 0 : _advances[Math.Min(glyph, _advances.Length - 1)];
+        var advance = _advances.Length == 0 ? 0 : _advances[System.Math.Min(glyph, _advances.Length - 1)];
         return advance * size / UnitsPerEm;
     }
 
@@ -129,11 +129,11 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
         }
 
         var glyphCount = U16(maxp, 4);
-        var metricCount = Math.Min(U16(hhea, 34), glyphCount);
+        var metricCount = System.Math.Min(U16(hhea, 34), glyphCount);
         var advances = new ushort[glyphCount];
         for (var i = 0; i < glyphCount; i++)
         {
-            advances[i] = metricCount == 0 ? (ushort)0 : U16(hmtx, 4 * Math.Min(i, metricCount - 1));
+            advances[i] = metricCount == 0 ? (ushort)0 : U16(hmtx, 4 * System.Math.Min(i, metricCount - 1));
         }
 
         var post = tables.ContainsKey("post") ? Table(data, tables, "post") : [];
@@ -170,7 +170,7 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
             throw new FontFormatException($"The font has no '{tag}' table.");
         }
 
-        return data.Slice(entry.Offset, Math.Min(entry.Length, data.Length - entry.Offset));
+        return data.Slice(entry.Offset, System.Math.Min(entry.Length, data.Length - entry.Offset));
     }
 
     private static Dictionary<int, ushort> ReadCharacterMap(ReadOnlySpan<byte> cmap)

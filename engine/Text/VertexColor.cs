@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 namespace Dorvex.Engine.Text;
 
 /// <summary>
@@ -9,10 +10,10 @@ public readonly record struct VertexColor(byte R, byte G, byte B, byte A)
     public static readonly VertexColor White = new(255, 255, 255, 255);
 
     /// <summary>Each channel clamped to 0..1, times 255, rounded to the nearest integer (halves to even).</summary>
-    public static VertexColor FromColor(TextColor color) =>
+    public static VertexColor FromColor(Color color) =>
         new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
-    public TextColor ToColor() => new(R / 255f, G / 255f, B / 255f, A / 255f);
+    public Color ToColor() => new(R / 255f, G / 255f, B / 255f, A / 255f);
 
     private static byte ToByte(float channel)
     {
@@ -21,6 +22,6 @@ public readonly record struct VertexColor(byte R, byte G, byte B, byte A)
             return 0;
         }
 
-        return (byte)Math.Round(Math.Clamp(channel, 0f, 1f) * 255f, MidpointRounding.ToEven);
+        return (byte)System.Math.Round(System.Math.Clamp(channel, 0f, 1f) * 255f, MidpointRounding.ToEven);
     }
 }

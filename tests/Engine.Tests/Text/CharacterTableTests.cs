@@ -1,4 +1,7 @@
+using Dorvex.Engine.Math;
+using Dorvex.Engine.Platform;
 using Dorvex.Engine.Text;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Engine.Tests.Text;
@@ -38,8 +41,8 @@ public class CharacterTableTests
         Assert.False(c[1].SyntheticBold);
         Assert.True(c[3].SyntheticItalic);
         Assert.True(c[4].Underline);
-        Assert.Equal(new TextColor(0f, 1f, 0f), c[5].Color);
-        Assert.Equal(TextColor.White, c[0].Color);
+        Assert.Equal(new Color(0f, 1f, 0f), c[5].Color);
+        Assert.Equal(Color.White, c[0].Color);
         Assert.Equal([true, true, true, true, true, true, false], c.Select(x => x.IsVisible));
         Assert.Equal(6, info.VisibleCharacterCount);
     }
@@ -58,34 +61,13 @@ public class CharacterTableTests
     [Fact]
     public void UnknownFontFallsBackToTheDefaultWithOneWarning()
     {
-        var recorder = new LogRecorder();
-        Dorvex.Engine.Platform.Log.AddSink(recorder);
-        try
-        {
-            var fonts = TextFixture.Fonts();
-            var parsed = RichTextParser.Parse("<font=Missing Face>a</font><font=Missing Face>b</font>");
-            var info = TextGenerator.Generate(parsed, TextFixture.Settings, fonts);
-            TextGenerator.Generate(parsed, TextFixture.Settings, fonts);
+        using var recorder = new LogRecorder();
+        var fonts = TextFixture.Fonts();
+        var parsed = RichTextParser.Parse("<font=Missing Face>a</font><font=Missing Face>b</font>");
+        var info = TextGenerator.Generate(parsed, TextFixture.Settings, fonts);
+        TextGenerator.Generate(parsed, TextFixture.Settings, fonts);
 
-            Assert.All(info.Characters, c => Assert.Same(fonts.Default, c.Face));
-            Assert.Single(recorder.Lines, line => line.Contains("Missing Face"));
-        }
-        finally
-        {
-            Dorvex.Engine.Platform.Log.RemoveSink(recorder);
-        }
-    }
-
-    private sealed class LogRecorder : Dorvex.Engine.Platform.ILogSink
-    {
-        public readonly List<string> Lines = [];
-
-        public void Write(Dorvex.Engine.Platform.LogLevel level, string message)
-        {
-            lock (Lines)
-            {
-                Lines.Add(message);
-            }
-        }
+        Assert.All(info.Characters, c => Assert.Same(fonts.Default, c.Face));
+        Assert.Single(recorder.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains("Missing Face"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Text;
 using Xunit;
 
@@ -15,7 +16,7 @@ public class RichTextBlockTests
         { "size", b => b.Size = new Vector2(10f, 10f) },
         { "font size", b => b.FontSize = 20f },
         { "font", b => b.Font = b.Fonts.Get(ShippedFonts.Bold) },
-        { "colour", b => b.Color = TextColor.Black },
+        { "colour", b => b.Color = Color.Black },
         { "horizontal", b => b.HorizontalAlignment = HorizontalTextAlignment.Right },
         { "vertical", b => b.VerticalAlignment = VerticalTextAlignment.Bottom },
         { "wrap", b => b.WordWrap = false },

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Text;
 using Xunit;
 
@@ -5,7 +6,7 @@ namespace Dorvex.Engine.Tests.Text;
 
 public class RichTextParserTests
 {
-    private static readonly TextColor Red = new(1f, 0f, 0f);
+    private static readonly Color Red = new(1f, 0f, 0f);
 
     [Fact]
     public void NestedTagsGiveEachCharacterTheStyleInForce()
@@ -18,9 +19,9 @@ public class RichTextParserTests
         var z = parsed.GetStyle(2);
         var w = parsed.GetStyle(3);
         var two = parsed.GetStyle(4);
-        Assert.Equal((true, false, false, (TextColor?)null, 0), (x.Bold, x.Italic, x.Underline, x.Color, x.LinkIndex));
-        Assert.Equal((true, true, (TextColor?)Red, 0), (y.Bold, y.Underline, y.Color, y.LinkIndex));
-        Assert.Equal((true, false, (TextColor?)null, 0), (z.Bold, z.Underline, z.Color, z.LinkIndex));
+        Assert.Equal((true, false, false, (Color?)null, 0), (x.Bold, x.Italic, x.Underline, x.Color, x.LinkIndex));
+        Assert.Equal((true, true, (Color?)Red, 0), (y.Bold, y.Underline, y.Color, y.LinkIndex));
+        Assert.Equal((true, false, (Color?)null, 0), (z.Bold, z.Underline, z.Color, z.LinkIndex));
         Assert.Equal((false, true, false, -1), (w.Bold, w.Italic, w.IsSuperscript, w.LinkIndex));
         Assert.Equal((true, 1), (two.Italic, two.SuperscriptLevel));
         Assert.Equal([new LinkInfo("a", 0, 3)], parsed.Links);
@@ -31,9 +32,9 @@ public class RichTextParserTests
     {
         var parsed = RichTextParser.Parse("<color=red><b>a</color>b</b><color=red><color=blue>c</color>d</color>e");
 
-        Assert.Equal((true, (TextColor?)Red), (parsed.GetStyle(0).Bold, parsed.GetStyle(0).Color));
-        Assert.Equal((true, (TextColor?)null), (parsed.GetStyle(1).Bold, parsed.GetStyle(1).Color));
-        Assert.Equal(new TextColor(0f, 0f, 1f), parsed.GetStyle(2).Color);
+        Assert.Equal((true, (Color?)Red), (parsed.GetStyle(0).Bold, parsed.GetStyle(0).Color));
+        Assert.Equal((true, (Color?)null), (parsed.GetStyle(1).Bold, parsed.GetStyle(1).Color));
+        Assert.Equal(new Color(0f, 0f, 1f), parsed.GetStyle(2).Color);
         Assert.Equal(Red, parsed.GetStyle(3).Color);
         Assert.Null(parsed.GetStyle(4).Color);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Text;
 using Xunit;
 
@@ -34,7 +35,7 @@ public class TextOverflowTests
 
         var ellipsis = info.Ellipsis!.Value;
         Assert.Equal(new Vector2(24f, 9f), ellipsis.Origin);
-        Assert.Equal(new TextColor(1f, 0f, 0f), ellipsis.Color);
+        Assert.Equal(new Color(1f, 0f, 0f), ellipsis.Color);
         Assert.Equal(info.Characters[4].Index, ellipsis.Index);
         Assert.Equal(4, info.VisibleCharacterCount);
         Assert.Contains(info.Characters, c => c.IsTruncated && !c.IsVisible);

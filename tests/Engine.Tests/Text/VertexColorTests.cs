@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Text;
 using Xunit;
 
@@ -31,7 +32,7 @@ public class VertexColorTests
         var block = TextFixture.Block("a<u>b c</u>d");
         var before = block.VertexColors.ToArray();
 
-        block.SetCharacterColor(character, new TextColor(1f, 0f, 0f));
+        block.SetCharacterColor(character, new Color(1f, 0f, 0f));
 
         var changed = Enumerable.Range(0, before.Length).Where(i => block.VertexColors[i] != before[i]).ToArray();
         var expected = ranges.SelectMany(start => Enumerable.Range(start, start >= 4 * block.TextInfo.CharacterCount ? 12 : 4)).ToArray();
@@ -133,6 +134,6 @@ public class VertexColorTests
     [InlineData(float.NaN, 0)]
     public void FloatChannelsRoundToTheNearestByteHalvesToEven(float channel, byte expected)
     {
-        Assert.Equal(expected, VertexColor.FromColor(new TextColor(channel, 0f, 0f, 1f)).R);
+        Assert.Equal(expected, VertexColor.FromColor(new Color(channel, 0f, 0f, 1f)).R);
     }
 }
