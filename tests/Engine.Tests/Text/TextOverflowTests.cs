@@ -17,6 +17,8 @@ public class TextOverflowTests
     [InlineData(TextOverflowMode.Ellipsis, true, 30f, 24f, "aaaa bbbb cccc", "aaaa bbbb…")]
     [InlineData(TextOverflowMode.Ellipsis, true, 30f, 24f, "aaaaa bbbbb ccccc", "aaaaa bbbb…")]
     [InlineData(TextOverflowMode.Ellipsis, true, 30f, 24f, "aaaa bbbb", "aaaa bbbb")]
+    [InlineData(TextOverflowMode.Ellipsis, true, 200f, 30f, "a\nb\nc", "a\nb…")]
+    [InlineData(TextOverflowMode.Ellipsis, true, 200f, 30f, "a\n\nc", "a\n…")]
     [InlineData(TextOverflowMode.Ellipsis, false, 30f, 100f, "ab   cdefgh", "ab…")]
     [InlineData(TextOverflowMode.Ellipsis, false, 4f, 100f, "abc", "…")]
     public void OverflowModesCutWhatDoesNotFit(TextOverflowMode mode, bool wrap, float width, float height, string markup, string shown)
