@@ -97,6 +97,13 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Runs the layout rebuilds that changes have queued, so sizes can be read now.</summary>
+    public void EnsureLayout()
+    {
+        UpdateScale();
+        RebuildQueuedLayout();
+    }
+
     /// <summary>The topmost graphic that catches the pointer at <paramref name="screenPoint"/>, if any.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui.Transitions;
 
@@ -15,8 +16,20 @@ public sealed class UiContext
 
     public EventSystem? EventSystem { get; internal set; }
 
-    /// <summary>The screen in pixels; canvases take their size from it through their scaler.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1600, 900);
+    private Vector2? _screenSize;
+
+    /// <summary>
+    /// The screen in pixels; canvases take their size from it through their scaler. The platform's screen
+    /// unless set (tests set their own).
+    /// </summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize
+            ?? (PlatformBackend.IsInstalled
+                ? new Vector2(PlatformBackend.Current.ScreenWidth, PlatformBackend.Current.ScreenHeight)
+                : new Vector2(1600, 900));
+        set => _screenSize = value;
+    }
 
     /// <summary>The context of the running scene graph, made on first use.</summary>
     public static UiContext Current

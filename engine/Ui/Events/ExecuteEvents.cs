@@ -19,7 +19,7 @@ public static class ExecuteEvents
         // Handlers may add or remove components; walk a stable count and re-check each.
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T handler && IsLive(components[i]))
+            if (components[i] is T handler && Wants<T>(components[i]))
             {
                 ran = true;
                 call(handler, data);
@@ -58,7 +58,7 @@ public static class ExecuteEvents
     {
         foreach (var component in sceneObject.Components)
         {
-            if (component is T && IsLive(component))
+            if (component is T && Wants<T>(component))
             {
                 return true;
             }
@@ -67,7 +67,9 @@ public static class ExecuteEvents
         return false;
     }
 
-    private static bool IsLive(Component component) => component is not Behaviour behaviour || behaviour.IsActiveAndEnabled;
+    private static bool Wants<T>(Component component) =>
+        (component is not Behaviour behaviour || behaviour.IsActiveAndEnabled)
+        && (component is not IEventFilter filter || filter.Accepts(typeof(T)));
 
     public static readonly Action<IPointerEnterHandler, BaseEventData> PointerEnter = static (h, d) => h.OnPointerEnter((PointerEventData)d);
     public static readonly Action<IPointerExitHandler, BaseEventData> PointerExit = static (h, d) => h.OnPointerExit((PointerEventData)d);
