@@ -25,32 +25,13 @@ public static class AssetPathGuard
             throw new AssetPathException($"The asset path '{reference}' climbs out with '..'; asset paths stay inside the assets folder.");
         }
 
-        var root = RealPath(Path.GetFullPath(assetsRoot));
-        var current = root;
-        foreach (var segment in segments.Where(s => s.Length > 0 && s != "."))
+        var root = RealPath.Of(Path.GetFullPath(assetsRoot));
+        var path = RealPath.Of(Path.Combine(root, Path.Combine(segments)));
+        if (!RealPath.IsInside(path, root))
         {
-            current = RealPath(Path.Combine(current, segment));
-            if (!IsInside(root, current))
-            {
-                throw new AssetPathException($"The asset path '{reference}' leads through a link outside the assets folder.");
-            }
+            throw new AssetPathException($"The asset path '{reference}' leads through a link outside the assets folder.");
         }
 
-        return current;
+        return path;
     }
-
-    private static string RealPath(string path)
-    {
-        FileSystemInfo info = Directory.Exists(path) ? new DirectoryInfo(path) : new FileInfo(path);
-        if (info.LinkTarget is null)
-        {
-            return Path.TrimEndingDirectorySeparator(path);
-        }
-
-        var target = info.ResolveLinkTarget(returnFinalTarget: true);
-        return target is null ? path : Path.TrimEndingDirectorySeparator(Path.GetFullPath(target.FullName));
-    }
-
-    private static bool IsInside(string root, string path) =>
-        path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) || path == root;
 }

@@ -42,12 +42,20 @@ public sealed class BlurPass : IRenderPass
 
     public void Execute(RenderContext context)
     {
+        var passes = Passes ?? context.Settings.BlurPasses;
+        if (passes <= 0)
+        {
+            // Blur off: readers of the blurred texture get the sharp picture instead of nothing.
+            context.Globals.SetTexture(TextureName, context.ColorTarget);
+            return;
+        }
+
         var downsample = Math.Clamp(Downsample ?? context.Settings.BlurDownsample, 1, 8);
         var width = context.ColorTarget.Width / downsample;
         var height = context.ColorTarget.Height / downsample;
         var first = context.GetTemporary("tmpBlurRT1", width, height, depth: false);
         var second = context.GetTemporary("tmpBlurRT2", width, height, depth: false);
-        var offsets = Offsets(Passes ?? context.Settings.BlurPasses);
+        var offsets = Offsets(passes);
 
         Material.SetVector(TexelSizeProperty, new Vector4(1f / context.ColorTarget.Width, 1f / context.ColorTarget.Height, 0, 0));
         Step(context, context.ColorTarget, first, offsets[0]);

@@ -11,6 +11,11 @@ public sealed class PostProcessPass(Material material) : IRenderPass
 
     public void Execute(RenderContext context)
     {
+        if (!context.Settings.PostProcessing)
+        {
+            return;
+        }
+
         var color = context.ColorTarget;
         var temporary = context.GetTemporary("_finalPPRender", color.Width, color.Height, depth: false);
         context.Backend.SetTarget(temporary);

@@ -106,4 +106,15 @@ public class RenderPipelineTests
         Assert.NotNull(pipeline.Globals.GetTexture(MaskPass.DefaultTextureName));
         Assert.StartsWith("tmpBlurRT", pipeline.Globals.GetTexture(BlurPass.DefaultTextureName)!.Name);
     }
+
+    [Fact]
+    public void LowQualityTurnsBlurAndCompositeOff()
+    {
+        var low = RenderSettings.From(new Dorvex.Engine.Platform.RenderConfiguration(0.5f, 1, 0, 2, false, PostProcessingEnabled: false));
+        var (backend, pipeline) = RenderScene(low);
+
+        Assert.DoesNotContain(backend.Calls, c => c.Contains("Blur") || c.Contains("PostProcess"));
+        Assert.Equal(RenderPipeline.CameraColorName, pipeline.Globals.GetTexture(BlurPass.DefaultTextureName)!.Name);
+        Assert.Equal("blit _CameraColor -> screen copy", backend.Calls[^1]);
+    }
 }
