@@ -26,7 +26,7 @@ public sealed class AnimationClip
 
         if (!Loop)
         {
-            return Math.Clamp(playTime, 0f, Length);
+            return System.Math.Clamp(playTime, 0f, Length);
         }
 
         var t = playTime % Length;

@@ -1,3 +1,5 @@
+using Dorvex.Engine.Math;
+
 namespace Dorvex.Engine.Animation;
 
 /// <summary>
@@ -20,7 +22,7 @@ public sealed class AnimationTrack
             throw new ArgumentException("A track needs at least one key.", nameof(keys));
         }
 
-        _rotations = property == AnimationProperty.LocalRotation ? [.. _keys.Select(k => EulerToQuaternion(k.Value))] : [];
+        _rotations = property == AnimationProperty.LocalRotation ? [.. _keys.Select(k => Quaternion.Euler(k.Value))] : [];
     }
 
     public AnimationProperty Property { get; }
@@ -38,18 +40,11 @@ public sealed class AnimationTrack
     {
         if (_rotations.Length == 0)
         {
-            return EulerToQuaternion(SampleVector(time));
+            return Quaternion.Euler(SampleVector(time));
         }
 
         var (index, t) = Locate(time);
         return t <= 0f ? _rotations[index] : Quaternion.Slerp(_rotations[index], _rotations[index + 1], t);
-    }
-
-    /// <summary>Euler angles in degrees applied Z, then X, then Y.</summary>
-    public static Quaternion EulerToQuaternion(Vector3 degrees)
-    {
-        const float toRadians = MathF.PI / 180f;
-        return Quaternion.CreateFromYawPitchRoll(degrees.Y * toRadians, degrees.X * toRadians, degrees.Z * toRadians);
     }
 
     private (int Index, float T) Locate(float time)

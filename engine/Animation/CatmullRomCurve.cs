@@ -68,7 +68,7 @@ public sealed class CatmullRomCurve
             return wrapped < 0f ? wrapped + Length : wrapped;
         }
 
-        return Math.Clamp(distance, 0f, Length);
+        return System.Math.Clamp(distance, 0f, Length);
     }
 
     /// <summary>The point at a curve parameter: segment index plus the fraction inside it.</summary>
@@ -122,12 +122,12 @@ public sealed class CatmullRomCurve
             index = ~index;
         }
 
-        index = Math.Clamp(index, 1, _cumulative.Length - 1);
+        index = System.Math.Clamp(index, 1, _cumulative.Length - 1);
         var before = _cumulative[index - 1];
         var span = _cumulative[index] - before;
         var fraction = span > 0f ? (d - before) / span : 0f;
         var sample = (index - 1 + fraction) / SamplesPerSegment;
-        var segment = Math.Min((int)sample, SegmentCount - 1);
+        var segment = System.Math.Min((int)sample, SegmentCount - 1);
         return (segment, sample - segment);
     }
 
@@ -145,7 +145,7 @@ public sealed class CatmullRomCurve
         for (var i = 1; i < table.Length; i++)
         {
             var sample = i / (float)SamplesPerSegment;
-            var segment = Math.Min((int)sample, segments - 1);
+            var segment = System.Math.Min((int)sample, segments - 1);
             var point = Evaluate(segment, sample - segment);
             total += Vector3.Distance(previous, point);
             table[i] = total;

@@ -250,5 +250,5 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
     private static RlTexture WhiteTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     private static Color ToColor(Vector4 c) =>
-        new((byte)Math.Clamp(c.X * 255f, 0f, 255f), (byte)Math.Clamp(c.Y * 255f, 0f, 255f), (byte)Math.Clamp(c.Z * 255f, 0f, 255f), (byte)Math.Clamp(c.W * 255f, 0f, 255f));
+        new((byte)System.Math.Clamp(c.X * 255f, 0f, 255f), (byte)System.Math.Clamp(c.Y * 255f, 0f, 255f), (byte)System.Math.Clamp(c.Z * 255f, 0f, 255f), (byte)System.Math.Clamp(c.W * 255f, 0f, 255f));
 }

@@ -1,3 +1,5 @@
+using Dorvex.Engine.Math;
+
 namespace Dorvex.Engine.Rendering;
 
 /// <summary>
@@ -41,10 +43,10 @@ public sealed class Material
         set => RenderQueue = value ? Rendering.RenderQueue.Transparent : Rendering.RenderQueue.Geometry;
     }
 
-    public Vector4 ColorVector
+    public Color Color
     {
-        get => GetVector(ColorProperty);
-        set => SetVector(ColorProperty, value);
+        get => GetColor(ColorProperty);
+        set => SetColor(ColorProperty, value);
     }
 
     public Texture? MainTexture
@@ -67,6 +69,10 @@ public sealed class Material
     public void SetVector(string name, Vector4 value) => _vectors[name] = value;
     public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
     public bool HasVector(string name) => _vectors.ContainsKey(name);
+
+    public void SetColor(string name, Color value) => SetVector(name, value.ToVector4());
+    public Color GetColor(string name) => GetVector(name).ToColor();
+    public bool HasColor(string name) => HasVector(name);
 
     public void SetTexture(string name, Texture? texture) => _textures[name] = texture;
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);

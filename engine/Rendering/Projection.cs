@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Physics;
 
 namespace Dorvex.Engine.Rendering;
@@ -38,7 +39,7 @@ public static class Projection
     }
 
     /// <summary>World point to screen pixels (x, y) and depth (z) for a viewport given in pixels.</summary>
-    public static Vector3 WorldToScreen(Vector3 world, in Matrix4x4 view, in Matrix4x4 projection, ViewportRect pixels)
+    public static Vector3 WorldToScreen(Vector3 world, in Matrix4x4 view, in Matrix4x4 projection, Rect pixels)
     {
         var eye = Vector3.Transform(world, view);
         var clip = Vector4.Transform(new Vector4(eye, 1f), projection);
@@ -51,7 +52,7 @@ public static class Projection
     }
 
     /// <summary>The inverse of <see cref="WorldToScreen"/>: z of the screen point is the depth in front of the camera.</summary>
-    public static Vector3 ScreenToWorld(Vector3 screen, in Matrix4x4 view, in Matrix4x4 projection, ViewportRect pixels)
+    public static Vector3 ScreenToWorld(Vector3 screen, in Matrix4x4 view, in Matrix4x4 projection, Rect pixels)
     {
         var eye = ScreenToEye(new Vector2(screen.X, screen.Y), screen.Z, projection, pixels);
         Matrix4x4.Invert(view, out var cameraToWorld);
@@ -59,7 +60,7 @@ public static class Projection
     }
 
     /// <summary>A ray from the near plane through the screen point.</summary>
-    public static Ray ScreenPointToRay(Vector2 screen, in Matrix4x4 view, in Matrix4x4 projection, ViewportRect pixels, float near)
+    public static Ray ScreenPointToRay(Vector2 screen, in Matrix4x4 view, in Matrix4x4 projection, Rect pixels, float near)
     {
         Matrix4x4.Invert(view, out var cameraToWorld);
         var nearPoint = Vector3.Transform(ScreenToEye(screen, near, projection, pixels), cameraToWorld);
@@ -67,7 +68,7 @@ public static class Projection
         return new Ray(nearPoint, farPoint - nearPoint);
     }
 
-    private static Vector3 ScreenToEye(Vector2 screen, float depth, in Matrix4x4 projection, ViewportRect pixels)
+    private static Vector3 ScreenToEye(Vector2 screen, float depth, in Matrix4x4 projection, Rect pixels)
     {
         var ndcX = (screen.X - pixels.X) / pixels.Width * 2f - 1f;
         var ndcY = (screen.Y - pixels.Y) / pixels.Height * 2f - 1f;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Rendering;
 
 namespace Dorvex.Engine.Assets;
@@ -132,7 +133,7 @@ public static class SceneTemplateParser
         int? queue = json.Child("queue") is { } q ? (int)q.AsFloat() : null;
         return new TemplateMaterial(
             json.String("shader", BuiltinShaders.Lit),
-            json.Child("color")?.AsColor() ?? Vector4.One,
+            json.Child("color")?.AsColor() ?? Color.White,
             queue,
             json.Bool("transparent", false),
             floats,

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text.Json;
+using Dorvex.Engine.Math;
 
 namespace Dorvex.Engine.Assets;
 
@@ -85,30 +85,21 @@ public readonly struct TemplateJson
     }
 
     /// <summary>"#RRGGBB", "#RRGGBBAA" or [r, g, b] / [r, g, b, a] in 0..1.</summary>
-    public Vector4 AsColor()
+    public Color AsColor()
     {
         if (Element.ValueKind == JsonValueKind.String)
         {
             var text = AsString();
-            if (text.StartsWith('#') && (text.Length == 7 || text.Length == 9)
-                && uint.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgba))
-            {
-                if (text.Length == 7)
-                {
-                    rgba = (rgba << 8) | 0xFF;
-                }
-
-                return new Vector4(rgba >> 24, (rgba >> 16) & 0xFF, (rgba >> 8) & 0xFF, rgba & 0xFF) / 255f;
-            }
-
-            throw Fault($"'{text}' is not a colour (#RRGGBB or #RRGGBBAA)");
+            return text.StartsWith('#') && Color.TryParseHex(text, out var color)
+                ? color
+                : throw Fault($"'{text}' is not a colour (#RRGGBB or #RRGGBBAA)");
         }
 
         var values = Items().Select(i => i.AsFloat()).ToArray();
         return values.Length switch
         {
-            3 => new Vector4(values[0], values[1], values[2], 1f),
-            4 => new Vector4(values[0], values[1], values[2], values[3]),
+            3 => new Color(values[0], values[1], values[2]),
+            4 => new Color(values[0], values[1], values[2], values[3]),
             _ => throw Fault("a colour needs three or four numbers"),
         };
     }

@@ -29,7 +29,7 @@ public sealed class BlurPass : IRenderPass
 
     public static IReadOnlyList<float> Offsets(int passes)
     {
-        var n = Math.Max(2, passes);
+        var n = System.Math.Max(2, passes);
         var offsets = new List<float> { 1.5f };
         for (var i = 1; i < n - 1; i++)
         {
@@ -50,7 +50,7 @@ public sealed class BlurPass : IRenderPass
             return;
         }
 
-        var downsample = Math.Clamp(Downsample ?? context.Settings.BlurDownsample, 1, 8);
+        var downsample = System.Math.Clamp(Downsample ?? context.Settings.BlurDownsample, 1, 8);
         var width = context.ColorTarget.Width / downsample;
         var height = context.ColorTarget.Height / downsample;
         var first = context.GetTemporary("tmpBlurRT1", width, height, depth: false);

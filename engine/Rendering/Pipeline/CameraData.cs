@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Physics;
 
 namespace Dorvex.Engine.Rendering;
@@ -13,8 +14,8 @@ public sealed class CameraData
         Near = near;
         Far = far;
         LensShift = lensShift;
-        PixelWidth = Math.Max(1, pixelWidth);
-        PixelHeight = Math.Max(1, pixelHeight);
+        PixelWidth = System.Math.Max(1, pixelWidth);
+        PixelHeight = System.Math.Max(1, pixelHeight);
         CullingMask = cullingMask;
         View = Projection.View(position, rotation);
         ProjectionMatrix = Projection.Perspective(fieldOfView, Aspect, near, far, lensShift);
@@ -41,5 +42,5 @@ public sealed class CameraData
     public Matrix4x4 GlProjection => Projection.Perspective(FieldOfView, Aspect, Near, Far, LensShift, glDepth: true);
 
     public Ray ScreenPointToRay(Vector2 pixel) =>
-        Projection.ScreenPointToRay(pixel, View, ProjectionMatrix, new ViewportRect(0, 0, PixelWidth, PixelHeight), Near);
+        Projection.ScreenPointToRay(pixel, View, ProjectionMatrix, new Rect(0, 0, PixelWidth, PixelHeight), Near);
 }

@@ -27,7 +27,7 @@ public sealed class RenderContext
     /// <summary>A texture that lives until the end of this camera's frame.</summary>
     public RenderTexture GetTemporary(string name, int width, int height, bool depth)
     {
-        var texture = Backend.GetTemporary(name, Math.Max(1, width), Math.Max(1, height), depth);
+        var texture = Backend.GetTemporary(name, System.Math.Max(1, width), System.Math.Max(1, height), depth);
         _temporaries.Add(texture);
         return texture;
     }

@@ -83,5 +83,5 @@ public sealed class RenderPipeline
         return material;
     }
 
-    private static Material FlatMaterial(string name, Vector4 color) => new(BuiltinShaders.Unlit, name) { ColorVector = color };
+    private static Material FlatMaterial(string name, Vector4 color) => new(BuiltinShaders.Unlit, name) { Color = color.ToColor() };
 }

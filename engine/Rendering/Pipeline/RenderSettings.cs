@@ -15,5 +15,5 @@ public sealed record RenderSettings(float RenderScale = 1f, int MsaaSamples = 1,
         configuration.BlurDownsample,
         configuration.PostProcessingEnabled);
 
-    public int ScaledSize(int pixels) => Math.Max(1, (int)MathF.Round(pixels * Math.Clamp(RenderScale, 0.1f, 2f)));
+    public int ScaledSize(int pixels) => System.Math.Max(1, (int)MathF.Round(pixels * System.Math.Clamp(RenderScale, 0.1f, 2f)));
 }

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Math;
 using System.Numerics;
 using Dorvex.Engine.Rendering;
 using Xunit;
@@ -6,7 +7,7 @@ namespace Dorvex.Engine.Tests.Rendering;
 
 public class ProjectionTests
 {
-    private static readonly ViewportRect Screen = new(0, 0, 1600, 900);
+    private static readonly Rect Screen = new(0, 0, 1600, 900);
 
     public static TheoryData<float, float, float, float, float> Cases => new()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dorvex.Engine.Assets;
+using Dorvex.Engine.Math;
 using Dorvex.Engine.Rendering;
 using Xunit;
 
@@ -38,10 +39,10 @@ public class SceneTemplateParserTests
         Assert.Equal(PrimitiveType.Sphere, ball.Mesh!.Primitive);
         Assert.Equal("red", ball.Materials[0].SharedName);
         Assert.True(ball.Materials[1].Inline!.Transparent);
-        Assert.Equal(new Vector4(0, 1, 0, 1), ball.Materials[1].Inline!.Color);
+        Assert.Equal(new Color(0, 1, 0), ball.Materials[1].Inline!.Color);
         Assert.Equal(0.75f, ball.Collider!.Radius);
         Assert.Equal("ball", ball.Components[0].Data.GetProperty("id").GetString());
-        Assert.Equal(128 / 255f, template.Materials["red"].Color.W, 4);
+        Assert.Equal(128 / 255f, template.Materials["red"].Color.A, 4);
         var hidden = template.Root.Children[1];
         Assert.False(hidden.Active);
         Assert.Equal(10, hidden.Layer);
