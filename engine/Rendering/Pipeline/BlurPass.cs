@@ -5,7 +5,7 @@ namespace Dorvex.Engine.Rendering;
 /// For n passes the offsets run 1.5, then 1.5, 2.5, … up to n − 1.5, and a last n − 0.5: n draws.
 /// Passes and downsampling come from the quality level's settings when it gives them.
 /// </summary>
-public sealed class BlurPass : IRenderPass
+public sealed class BlurPass : IPipelinePass
 {
     public const string DefaultTextureName = "_blurTexture";
     public const string OffsetProperty = "_offset";
@@ -40,7 +40,7 @@ public sealed class BlurPass : IRenderPass
         return offsets;
     }
 
-    public void Execute(RenderContext context)
+    public void Execute(PipelineContext context)
     {
         var passes = Passes ?? context.Settings.BlurPasses;
         if (passes <= 0)
@@ -70,7 +70,7 @@ public sealed class BlurPass : IRenderPass
         context.Globals.SetTexture(TextureName, second);
     }
 
-    private void Step(RenderContext context, Texture source, RenderTexture destination, float offset)
+    private void Step(PipelineContext context, Texture source, RenderTexture destination, float offset)
     {
         Material.SetFloat(OffsetProperty, offset);
         context.Backend.SetTarget(destination);

@@ -4,7 +4,7 @@ namespace Dorvex.Engine.Rendering;
 /// Draws the visible scene again into a mask texture: the highlight layers with one flat material,
 /// the other chosen layers with another, then publishes the mask under <see cref="TextureName"/>.
 /// </summary>
-public sealed class MaskPass : IRenderPass
+public sealed class MaskPass : IPipelinePass
 {
     public const string DefaultTextureName = "_clr_Mask_RT";
 
@@ -24,7 +24,7 @@ public sealed class MaskPass : IRenderPass
     public Material OtherMaterial { get; set; }
     public string TextureName { get; }
 
-    public void Execute(RenderContext context)
+    public void Execute(PipelineContext context)
     {
         var target = context.GetTemporary(TextureName, context.ColorTarget.Width, context.ColorTarget.Height, depth: true);
         context.Backend.SetTarget(target);
@@ -35,7 +35,7 @@ public sealed class MaskPass : IRenderPass
         context.Globals.SetTexture(TextureName, target);
     }
 
-    private static void DrawAll(RenderContext context, int mask, Material material)
+    private static void DrawAll(PipelineContext context, int mask, Material material)
     {
         context.Draw(context.Visible.Opaque, mask, DrawMode.Opaque, material);
         context.Draw(context.Visible.Transparent, mask, DrawMode.Opaque, material);

@@ -4,12 +4,12 @@ namespace Dorvex.Engine.Rendering;
 /// Runs the camera's picture through a material (its floats and textures become uniforms, and
 /// published textures such as the mask are bound by name), then copies the result back.
 /// </summary>
-public sealed class PostProcessPass(Material material) : IRenderPass
+public sealed class PostProcessPass(Material material) : IPipelinePass
 {
     public string Name => "PostProcess";
     public Material Material { get; set; } = material;
 
-    public void Execute(RenderContext context)
+    public void Execute(PipelineContext context)
     {
         if (!context.Settings.PostProcessing)
         {

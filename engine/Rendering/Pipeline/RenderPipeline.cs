@@ -11,7 +11,7 @@ public sealed class RenderPipeline
     private readonly RenderCuller _culler = new();
     private readonly VisibleSet _visible = new();
 
-    public List<IRenderPass> Passes { get; } = [];
+    public List<IPipelinePass> Passes { get; } = [];
     public RenderGlobals Globals { get; } = new();
     public RenderSettings Settings { get; set; } = RenderSettings.Default;
     public VisibilityTracker Visibility { get; } = new();
@@ -36,7 +36,7 @@ public sealed class RenderPipeline
         Globals.SetVector(RenderGlobals.AmbientColor, light.Ambient);
 
         var color = backend.GetTemporary(CameraColorName, Settings.ScaledSize(camera.PixelWidth), Settings.ScaledSize(camera.PixelHeight), depth: true);
-        var context = new RenderContext(backend, camera, Settings, Globals, _visible, color);
+        var context = new PipelineContext(backend, camera, Settings, Globals, _visible, color);
         try
         {
             foreach (var pass in Passes)

@@ -4,13 +4,13 @@ namespace Dorvex.Engine.Rendering;
 /// Blended draws back to front. With <see cref="DepthPrepass"/> the items first write depth only,
 /// so a see-through object hides its own back faces and inner parts instead of showing them mixed.
 /// </summary>
-public sealed class TransparentPass(string name, int layerMask, bool depthPrepass) : IRenderPass
+public sealed class TransparentPass(string name, int layerMask, bool depthPrepass) : IPipelinePass
 {
     public string Name => name;
     public int LayerMask { get; set; } = layerMask;
     public bool DepthPrepass { get; } = depthPrepass;
 
-    public void Execute(RenderContext context)
+    public void Execute(PipelineContext context)
     {
         context.Backend.SetTarget(context.ColorTarget);
         context.Backend.SetCamera(context.Camera);

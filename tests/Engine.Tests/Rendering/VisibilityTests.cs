@@ -75,4 +75,20 @@ public class VisibilityTests
         Assert.Same(shared, b.SharedMaterial);
         Assert.Equal(2, a.MaterialCount);
     }
+
+    [Fact]
+    public void DriverCullsEveryFrameWhereNothingDraws()
+    {
+        using var host = new HeadlessHost();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.AddComponent<VisibilityDriver>();
+        var (ball, watcher) = Ball("Ball", new Vector3(0, 0, 10));
+
+        host.StepFrames(1);
+        Assert.True(ball.IsVisible);
+
+        ball.Transform.Position = new Vector3(0, 0, -10);
+        host.StepFrames(1);
+        Assert.Equal(["visible", "invisible"], watcher.Events);
+    }
 }

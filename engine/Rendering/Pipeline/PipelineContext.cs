@@ -1,11 +1,11 @@
 namespace Dorvex.Engine.Rendering;
 
 /// <summary>What a pass works with: the backend, the camera, its colour target, the visible draws and the shared globals.</summary>
-public sealed class RenderContext
+public sealed class PipelineContext
 {
     private readonly List<RenderTexture> _temporaries = [];
 
-    public RenderContext(IRenderBackend backend, CameraData camera, RenderSettings settings, RenderGlobals globals, VisibleSet visible, RenderTexture colorTarget)
+    public PipelineContext(IRenderBackend backend, CameraData camera, RenderSettings settings, RenderGlobals globals, VisibleSet visible, RenderTexture colorTarget)
     {
         Backend = backend;
         Camera = camera;
