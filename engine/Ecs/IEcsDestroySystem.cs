@@ -1,0 +1,6 @@
+namespace Dorvex.Engine.Ecs;
+
+public interface IEcsDestroySystem : IEcsSystem
+{
+    void Destroy(IEcsSystems systems);
+}

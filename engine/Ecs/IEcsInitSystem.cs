@@ -1,0 +1,6 @@
+namespace Dorvex.Engine.Ecs;
+
+public interface IEcsInitSystem : IEcsSystem
+{
+    void Init(IEcsSystems systems);
+}

@@ -1,0 +1,6 @@
+namespace Dorvex.Engine.Ecs;
+
+public interface IEcsRunSystem : IEcsSystem
+{
+    void Run(IEcsSystems systems);
+}
