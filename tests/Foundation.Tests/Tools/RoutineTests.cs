@@ -1,6 +1,7 @@
 using System.Collections;
 using Dorvex.Engine.Assets;
 using Dorvex.Routines;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Foundation.Tests.Tools;
@@ -139,5 +140,26 @@ public class RoutineTests
         Assert.False(new PendingOperation().CanBeForceComplete());
         var error = Assert.Throws<NullReferenceException>(() => ((AsyncOperation?)null).CanBeForceComplete());
         Assert.Equal("self", error.Message);
+    }
+
+    [Fact]
+    public void DefaultHandlerLogsTheRoutineReportOnceAsAnError()
+    {
+        IEnumerator Body()
+        {
+            yield return null;
+            throw new FormatException("broken body");
+        }
+
+        using var log = new LogRecorder();
+        var routine = new BodyRoutine(Body);
+        routine.MoveNext();
+        routine.MoveNext();
+
+        var report = Assert.Single(log.Errors);
+        Assert.StartsWith("<b><color=#FFA500FF>ROUTINE▶</color></b>Exception thrown inside routine ▸ <b>System.FormatException</b>\n", report);
+        Assert.Contains("<i>ROUTINE TYPE ▸ </i>Dorvex.Foundation.Tests.Tools.<b>BodyRoutine</b>\n▾ ▾ ▾ ▾ ▾\n", report);
+        Assert.Contains("<b>▸ ▸ ▸ EXCEPTION ◂ ◂ ◂</b>\nbroken body\n\n<b>▸ ▸ ▸ STACK TRACE ◂ ◂ ◂</b>\nFormatException: broken body\n", report);
+        Assert.EndsWith("<b>▸ ▸ ▸ CREATION STACK TRACE ◂ ◂ ◂</b>\n" + Dorvex.Package.ExceptionHelper.Messages.NoCreationStackTrace, report);
     }
 }
