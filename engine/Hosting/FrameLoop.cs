@@ -1,3 +1,4 @@
+using Dorvex.Engine.Input;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tasks;
@@ -14,7 +15,9 @@ internal sealed class FrameLoop : IDisposable
     private static FrameLoop? _running;
     private bool _disposed;
 
-    public FrameLoop()
+    private readonly List<DebugDrawCommand> _debugDraw = [];
+
+    public FrameLoop(InputState input)
     {
         if (_running is not null)
         {
@@ -27,7 +30,12 @@ internal sealed class FrameLoop : IDisposable
         SceneGraph.Current = Graph;
         FrameScheduler.Current = Tasks;
         TweenRunner.Current = Tweens;
+        Input = input;
+        Dorvex.Engine.Input.Input.State = input;
+        DebugDraw.Queue = _debugDraw;
     }
+
+    public InputState Input { get; }
 
     public SceneGraph Graph { get; }
 
@@ -64,6 +72,7 @@ internal sealed class FrameLoop : IDisposable
     private void Phases(float unscaledDelta, double realtime, Action? render)
     {
         Time.BeginFrame(unscaledDelta, realtime);
+        Input.BeginFrame();
         Tasks.Pump();
         Graph.Routines.RunFramePhase();
         Graph.RunPendingStarts();
@@ -83,6 +92,7 @@ internal sealed class FrameLoop : IDisposable
         Graph.RunLateUpdate();
         Tweens.Update();
         render?.Invoke();
+        _debugDraw.Clear();
         Graph.Routines.RunEndOfFrame();
         Graph.ProcessDestroyQueue();
     }
@@ -110,6 +120,8 @@ internal sealed class FrameLoop : IDisposable
             SceneGraph.Current = null;
             FrameScheduler.Current = null;
             TweenRunner.Current = null;
+            Dorvex.Engine.Input.Input.State = new InputState();
+            DebugDraw.Queue = null;
             _running = null;
         }
     }
