@@ -1,5 +1,4 @@
 using Dorvex.Kavrin.Core.Data;
-using Dorvex.Kavrin.Core.Ecs;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Xunit;
 
