@@ -78,7 +78,6 @@ public static class LayoutRebuilder
         }
 
         scratch.Elements.Clear();
-
         rect.SceneObject.GetComponents(scratch.Elements);
         foreach (var element in scratch.Elements)
         {
