@@ -1,5 +1,6 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
+using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui.Transitions;
 
 namespace Dorvex.Engine.Ui;
@@ -15,6 +16,15 @@ public sealed class UiContext
     public TransitionRunner Transitions { get; } = new();
 
     public EventSystem? EventSystem { get; internal set; }
+
+    private FontLibrary? _fonts;
+
+    /// <summary>The fonts labels use; fixed metrics (no window needed) unless the host installs real ones.</summary>
+    public FontLibrary Fonts
+    {
+        get => _fonts ??= ShippedFonts.CreateFixed();
+        set => _fonts = value;
+    }
 
     private Vector2? _screenSize;
 
