@@ -1,0 +1,8 @@
+namespace Dorvex.Engine.Platform;
+
+public enum DeviceType
+{
+    Unknown,
+    Handheld,
+    Desktop,
+}

@@ -1,0 +1,9 @@
+namespace Dorvex.Engine.Platform;
+
+public enum FullScreenMode
+{
+    ExclusiveFullScreen,
+    FullScreenWindow,
+    MaximizedWindow,
+    Windowed,
+}
