@@ -28,6 +28,7 @@ public sealed partial class JsonReader
         // into an exactly sized list when it closes.
         private ScratchStack<JsonValue> _values;
         private ScratchStack<JsonProperty> _properties;
+        private NameCache _names;
 
         public Control(ReadOnlySpan<char> text, int cursor, Frame[] frames, bool allowUnusedCommas)
         {
@@ -38,6 +39,7 @@ public sealed partial class JsonReader
             _allowUnusedCommas = allowUnusedCommas;
             _values = new ScratchStack<JsonValue>(ScratchCapacity);
             _properties = new ScratchStack<JsonProperty>(ScratchCapacity);
+            _names = new NameCache();
             _frames[0].Type = FrameType.Object;
         }
 
@@ -73,6 +75,7 @@ public sealed partial class JsonReader
         {
             _values.Dispose();
             _properties.Dispose();
+            _names.Dispose();
         }
 
         public static int SkipWhiteSpace(ReadOnlySpan<char> text, int index)
@@ -275,7 +278,7 @@ public sealed partial class JsonReader
             }
 
             _cursor += length + 2;
-            return new string(name[..length]);
+            return _names.Get(name[..length]);
         }
 
         // The value is raw: a backslash only protects the next character from ending the string.
