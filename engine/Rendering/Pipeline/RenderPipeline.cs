@@ -65,7 +65,8 @@ public sealed class RenderPipeline
             new OpaquePass(~0),
             new TransparentPass("DepthTransparent", depthLayer, depthPrepass: true),
             new TransparentPass("Transparent", ~depthLayer, depthPrepass: false),
-            new MaskPass(highlight, ~highlight, FlatMaterial("HighlightedMask", Vector4.One), FlatMaterial("NonHighlightedMask", new Vector4(0, 0, 0, 1))),
+            // See-through elements stay out of the mask, so a highlighted object behind glass keeps its outline.
+            new MaskPass(highlight, ~(highlight | depthLayer), FlatMaterial("HighlightedMask", Vector4.One), FlatMaterial("NonHighlightedMask", new Vector4(0, 0, 0, 1))),
             new BlurPass(blurMaterial),
             new PostProcessPass(postProcessMaterial),
             new PresentPass(),

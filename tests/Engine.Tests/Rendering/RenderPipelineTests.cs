@@ -56,7 +56,6 @@ public class RenderPipelineTests
             "draw Near NonHighlightedMask Opaque -> _clr_Mask_RT",
             "draw Far NonHighlightedMask Opaque -> _clr_Mask_RT",
             "draw Smoke NonHighlightedMask Opaque -> _clr_Mask_RT",
-            "draw Glass NonHighlightedMask Opaque -> _clr_Mask_RT",
             "get tmpBlurRT1 400x300",
             "get tmpBlurRT2 400x300",
             "blit _CameraColor -> tmpBlurRT1 Blur 1.5",
