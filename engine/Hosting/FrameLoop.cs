@@ -62,11 +62,16 @@ internal sealed class FrameLoop : IDisposable
     public void RunFrame(float unscaledDelta, double realtime, Action? render = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        OnFrameContext(() =>
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
+        try
         {
             Phases(unscaledDelta, realtime, render);
-            return true;
-        });
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     private void Phases(float unscaledDelta, double realtime, Action? render)

@@ -17,6 +17,9 @@ public sealed class HeadlessHost : IHost
     public HeadlessHost(float frameDuration = 1f / 60f, int screenWidth = 1600, int screenHeight = 900)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameDuration);
+
+        // Longer frames would be clamped by the clock, and the host's realtime would drift from game time.
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(frameDuration, Time.MaximumDeltaTime);
         FrameDuration = frameDuration;
         Platform = new HeadlessPlatformBackend(screenWidth, screenHeight);
         _loop = new FrameLoop(Input);

@@ -51,6 +51,7 @@ public class HeadlessHostTests
         Assert.Equal(30, Time.FrameCount);
         Assert.Equal(12, host.StepUntil(() => Time.FrameCount == 42));
         Assert.Throws<TimeoutException>(() => host.StepUntil(() => false, maxFrames: 5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessHost(frameDuration: 0.5f));
     }
 
     [Fact]
