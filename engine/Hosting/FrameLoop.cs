@@ -1,6 +1,8 @@
+using Dorvex.Engine.Input;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tasks;
+using Dorvex.Engine.Tweens;
 
 namespace Dorvex.Engine.Hosting;
 
@@ -13,7 +15,9 @@ internal sealed class FrameLoop : IDisposable
     private static FrameLoop? _running;
     private bool _disposed;
 
-    public FrameLoop()
+    private readonly List<DebugDrawCommand> _debugDraw = [];
+
+    public FrameLoop(InputState input)
     {
         if (_running is not null)
         {
@@ -25,11 +29,19 @@ internal sealed class FrameLoop : IDisposable
         Graph = new SceneGraph();
         SceneGraph.Current = Graph;
         FrameScheduler.Current = Tasks;
+        TweenRunner.Current = Tweens;
+        Input = input;
+        Dorvex.Engine.Input.Input.State = input;
+        DebugDraw.Queue = _debugDraw;
     }
+
+    public InputState Input { get; }
 
     public SceneGraph Graph { get; }
 
     public FrameScheduler Tasks { get; } = new();
+
+    public TweenRunner Tweens { get; } = new();
 
     /// <summary>Runs <paramref name="work"/> with the frame loop's synchronization context, so its awaits resume on the loop.</summary>
     public T OnFrameContext<T>(Func<T> work)
@@ -50,16 +62,22 @@ internal sealed class FrameLoop : IDisposable
     public void RunFrame(float unscaledDelta, double realtime, Action? render = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        OnFrameContext(() =>
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
+        try
         {
             Phases(unscaledDelta, realtime, render);
-            return true;
-        });
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     private void Phases(float unscaledDelta, double realtime, Action? render)
     {
         Time.BeginFrame(unscaledDelta, realtime);
+        Input.BeginFrame();
         Tasks.Pump();
         Graph.Routines.RunFramePhase();
         Graph.RunPendingStarts();
@@ -77,7 +95,9 @@ internal sealed class FrameLoop : IDisposable
 
         Graph.RunUpdate();
         Graph.RunLateUpdate();
+        Tweens.Update();
         render?.Invoke();
+        _debugDraw.Clear();
         Graph.Routines.RunEndOfFrame();
         Graph.ProcessDestroyQueue();
     }
@@ -97,12 +117,16 @@ internal sealed class FrameLoop : IDisposable
                 Graph.DestroyAll();
                 return true;
             });
+            Tweens.Clear();
             Tasks.AbandonAll();
         }
         finally
         {
             SceneGraph.Current = null;
             FrameScheduler.Current = null;
+            TweenRunner.Current = null;
+            Dorvex.Engine.Input.Input.State = new InputState();
+            DebugDraw.Queue = null;
             _running = null;
         }
     }

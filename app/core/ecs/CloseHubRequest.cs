@@ -1,0 +1,4 @@
+namespace Dorvex.Kavrin.Core.Ecs;
+
+/// <summary>Main world: asks for the viewer.</summary>
+public struct CloseHubRequest;

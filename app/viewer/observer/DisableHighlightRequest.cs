@@ -1,0 +1,3 @@
+namespace Dorvex.Kavrin.Viewer.Observer;
+
+public struct DisableHighlightRequest;

@@ -1,0 +1,7 @@
+namespace Dorvex.Kavrin.Viewer.Observer;
+
+public struct LayerActiveChangedEvent
+{
+    public string LayerId;
+    public bool IsActiveNow;
+}

@@ -1,0 +1,6 @@
+namespace Dorvex.Kavrin.Viewer.Observer;
+
+public struct ScrollLectureToChapterRequest
+{
+    public int ChapterIndex;
+}

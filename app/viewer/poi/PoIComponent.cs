@@ -1,0 +1,6 @@
+namespace Dorvex.Kavrin.Viewer.PoI;
+
+public struct PoIComponent
+{
+    public string PoIId;
+}

@@ -1,0 +1,3 @@
+namespace Dorvex.Kavrin.Viewer.PoI;
+
+public struct PoIsChangedEvent;

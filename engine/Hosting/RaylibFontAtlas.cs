@@ -1,0 +1,108 @@
+using Dorvex.Engine.Text;
+using Raylib_cs;
+
+namespace Dorvex.Engine.Hosting;
+
+/// <summary>
+/// Glyph atlases of one font face, rasterized by raylib from the face's file at a few pixel sizes
+/// and picked per draw: the smallest atlas at least as large as the glyphs on screen, scaled down
+/// with bilinear filtering. Bitmap atlases at several sizes stay sharp without an SDF shader. The
+/// atlases hold ASCII, Latin-1, Cyrillic (U+0400–U+045F) and the usual typographic punctuation;
+/// a code point outside that set which the face has is added, and the atlases are rebuilt on the
+/// next draw. Needs an open raylib window (textures live on the GPU).
+/// </summary>
+public sealed unsafe class RaylibFontAtlas : IDisposable
+{
+    /// <summary>Atlas sizes in raylib's measure: pixels from the face's ascent to its descent.</summary>
+    public static readonly int[] PixelSizes = [16, 24, 32, 48, 64, 96, 128, 192];
+
+    private static readonly int[] _baseCodepoints =
+    [
+        .. Enumerable.Range(0x20, 0x5F),
+        .. Enumerable.Range(0xA0, 0x60),
+        .. Enumerable.Range(0x400, 0x60),
+        0x2010, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2030,
+        0x2039, 0x203A, 0x20AC, 0x20BD, 0x2116, 0x2122, 0x2190, 0x2192, 0xFFFD,
+    ];
+
+    private readonly Font?[] _fonts = new Font?[PixelSizes.Length];
+    private readonly SortedSet<int> _codepoints;
+    private readonly HashSet<int> _missing = [];
+    private bool _stale;
+
+    public RaylibFontAtlas(FontFace face)
+    {
+        Face = face;
+        Metrics = face.Metrics as TrueTypeFontMetrics;
+        _codepoints = [.. _baseCodepoints.Where(c => face.Metrics.HasGlyph(c))];
+    }
+
+    public FontFace Face { get; }
+
+    /// <summary>The face's file metrics; null for faces without a font file (drawn with raylib's built-in font).</summary>
+    public TrueTypeFontMetrics? Metrics { get; }
+
+    /// <summary>Raylib's pixel height for an em size: raylib sizes a font from its ascent to its descent.</summary>
+    public float PixelHeightOf(float emSize) =>
+        Metrics is null ? emSize : emSize * (Metrics.Ascent - Metrics.Descent) / Metrics.UnitsPerEm;
+
+    /// <summary>The atlas to draw glyphs of <paramref name="pixelHeight"/> screen pixels with.</summary>
+    public Font GetFont(float pixelHeight)
+    {
+        if (_stale)
+        {
+            UnloadAll();
+            _stale = false;
+        }
+
+        if (Face.SourcePath is null || Metrics is null)
+        {
+            return Raylib.GetFontDefault();
+        }
+
+        var slot = Array.FindIndex(PixelSizes, size => size >= pixelHeight);
+        slot = slot < 0 ? PixelSizes.Length - 1 : slot;
+        if (_fonts[slot] is not { } font)
+        {
+            var codepoints = _codepoints.ToArray();
+            font = Raylib.LoadFontEx(Face.SourcePath, PixelSizes[slot], codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _fonts[slot] = font;
+        }
+
+        return font;
+    }
+
+    /// <summary>Makes sure a code point the face has gets into the atlases; false when it is not there yet.</summary>
+    public bool Require(int codepoint)
+    {
+        if (_codepoints.Contains(codepoint) || _missing.Contains(codepoint))
+        {
+            return true;
+        }
+
+        if (!Face.Metrics.HasGlyph(codepoint))
+        {
+            _missing.Add(codepoint);
+            return true;
+        }
+
+        _codepoints.Add(codepoint);
+        _stale = true;
+        return false;
+    }
+
+    public void Dispose() => UnloadAll();
+
+    private void UnloadAll()
+    {
+        for (var i = 0; i < _fonts.Length; i++)
+        {
+            if (_fonts[i] is { } font)
+            {
+                Raylib.UnloadFont(font);
+                _fonts[i] = null;
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Dorvex.Engine.Text;
+
+public enum VerticalTextAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
