@@ -34,7 +34,7 @@ public static class QualitySettings
             {
                 previous = _level;
                 _table = value;
-                _level = Math.Min(_level, value.LevelCount - 1);
+                _level = System.Math.Min(_level, value.LevelCount - 1);
                 current = _level;
             }
 
