@@ -76,9 +76,21 @@ public sealed class Canvas : Behaviour
         return found;
     }
 
+    /// <summary>
+    /// False for a canvas inside another canvas: such a canvas is drawn, laid out and hit-tested as part of
+    /// the root canvas, and keeps the place its parent gives it.
+    /// </summary>
+    public bool IsRootCanvas => Transform.Parent is not { } parent || FindRootCanvas(parent.SceneObject) is null;
+
     /// <summary>Brings layout, meshes and the draw list up to date with the tree.</summary>
     public void Prepare()
     {
+        if (!IsRootCanvas)
+        {
+            FindRootCanvas(SceneObject)?.Prepare();
+            return;
+        }
+
         UpdateScale();
         RebuildQueuedLayout();
         Walk();
@@ -173,7 +185,11 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnable()
     {
-        UiContext.Current.Canvases.Add(this);
+        if (IsRootCanvas)
+        {
+            UiContext.Current.Canvases.Add(this);
+        }
+
         _structureChanged = true;
         _drawDirty = true;
     }
@@ -182,6 +198,11 @@ public sealed class Canvas : Behaviour
 
     private void UpdateScale()
     {
+        if (!IsRootCanvas)
+        {
+            return;
+        }
+
         var screen = UiContext.Current.ScreenSize;
         var scaler = GetComponent<CanvasScaler>();
         var scale = scaler is { IsActiveAndEnabled: true } ? scaler.ScaleFor(screen) : 1f;

@@ -140,6 +140,21 @@ public class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void NestedCanvasIsDrawnOnceAsPartOfItsRoot()
+    {
+        var panel = _ui.Rect("Panel", 100, 100, 200, 200);
+        var nested = panel.SceneObject.AddComponent<Canvas>();
+        _ui.Graphic<Image>("Inside", 0, 0, 10, 10, panel);
+
+        _ui.Canvas.Prepare();
+
+        Assert.False(nested.IsRootCanvas);
+        Assert.Equal(new Vector2(100, 100), panel.AnchoredPosition);
+        Assert.Single(UiContext.Current.Canvases.Canvases);
+        Assert.Equal(4, _ui.Canvas.DrawList.VertexCount);
+    }
+
+    [Fact]
     public void MeshEffectRecoloursVerticesWhenTheGraphicRebuilds()
     {
         var image = _ui.Graphic<Image>("Image", 0, 0, 100, 100);
