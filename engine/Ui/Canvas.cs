@@ -316,14 +316,33 @@ public sealed class Canvas : Behaviour
         local *= Matrix3x2.CreateTranslation(pivotPosition);
         var world = isRoot ? Matrix3x2.CreateScale(ScaleFactor) * Matrix3x2.CreateTranslation(pivotPosition) : local * parentWorld;
 
-        var group = rect.SceneObject.GetComponent<CanvasGroup>();
+        // One pass over the object's components finds what the walk needs.
+        CanvasGroup? group = null;
+        Graphic? graphic = null;
+        var masks = false;
+        var components = rect.SceneObject.Components;
+        for (var c = 1; c < components.Count; c++)
+        {
+            switch (components[c])
+            {
+                case Graphic g when graphic is null:
+                    graphic = g;
+                    break;
+                case CanvasGroup g when group is null:
+                    group = g;
+                    break;
+                case RectMask { IsActiveAndEnabled: true }:
+                    masks = true;
+                    break;
+            }
+        }
+
         if (group is { IsActiveAndEnabled: true })
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
 
-        var graphic = rect.SceneObject.GetComponent<Graphic>();
         if (graphic is { IsActiveAndEnabled: false })
         {
             graphic = null;
@@ -358,7 +377,7 @@ public sealed class Canvas : Behaviour
             }
         }
 
-        if (rect.SceneObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        if (masks)
         {
             var bounds = BoundsOf(localRect, world);
             clip = clipped ? clip.Intersect(bounds) : bounds;
