@@ -35,9 +35,12 @@ public class UiWindowSmokeTests
         using (var host = new RaylibHost(new RaylibHostOptions { Title = "ui smoke", Width = Width, Height = Height, ClearColor = Background }))
         {
             using var pass = RaylibUiRenderPass.Install(host, TextFixture.ShippedFontsFolder());
+            var texture = TwoBandTexture();
+            pass.Textures.Register(TextureKey, texture);
             host.Start(_ => BuildCanvas());
             Assert.True(host.Step(3));
             Assert.True(host.CaptureScreenshot(ScreenshotPath));
+            Raylib.UnloadTexture(texture);
         }
 
         var image = Raylib.LoadImage(ScreenshotPath);
@@ -73,6 +76,12 @@ public class UiWindowSmokeTests
             AssertNear(Background, At(image, 190, 30));
             AssertNear(Background, At(image, 190, 250));
             AssertNear(Orange, At(image, 190, 520));
+
+            // A textured image at (400, 175) 120 × 70 keeps the texture's top band at its top.
+            AssertNear(Color.FromBytes(255, 220, 0), At(image, 460, 230));
+            AssertNear(Color.FromBytes(200, 0, 200), At(image, 460, 190));
+            AssertNear(Color.FromBytes(200, 0, 200), At(image, 515, 180));
+            AssertNear(Color.FromBytes(255, 220, 0), At(image, 515, 240));
         }
         finally
         {
@@ -80,11 +89,28 @@ public class UiWindowSmokeTests
         }
     }
 
+    private static readonly object TextureKey = new();
+
+    /// <summary>A 4 × 4 texture whose top two rows are yellow and bottom two purple.</summary>
+    private static Texture2D TwoBandTexture()
+    {
+        var bands = Raylib.GenImageColor(4, 4, new Raylib_cs.Color(200, 0, 200, 255));
+        Raylib.ImageDrawRectangle(ref bands, 0, 0, 4, 2, new Raylib_cs.Color(255, 220, 0, 255));
+        var texture = Raylib.LoadTextureFromImage(bands);
+        Raylib.UnloadImage(bands);
+        return texture;
+    }
+
     private static void BuildCanvas()
     {
         var root = UiBuilder.Canvas("Smoke", new Vector2(Width, Height), 0);
         root.Child("Box", b => b.AnchorAt(0, 0).At(40, 360).Size(300, 200).Box(Orange, 40));
         root.Child("Tab", b => b.AnchorAt(0, 0).At(380, 360).Size(380, 200).Box(Teal, new CornerRadii(60, 0, 0, 0)));
+        root.Image("Textured", Color.White, t =>
+        {
+            t.AnchorAt(0, 0).At(400, 175).Size(120, 70);
+            t.SceneObject.GetComponent<Dorvex.Engine.Ui.Image>()!.Sprite = new UiSprite(TextureKey, new Vector2(4, 4));
+        });
         root.Image("Gradient", Color.White, g => g.AnchorAt(0, 0).At(400, 40).Size(360, 120).Gradient(Color.Black, Color.White, Axis.Horizontal));
         root.Label("Text", "Hello, <link=\"world\"><color=#FFB020><u>мир</u></color></link>! Привет «Ёж» — ok", 30, Color.White,
             label => new UiBuilder(label.RectTransform).AnchorAt(0, 0).At(40, 260).Size(720, 40));
