@@ -1,3 +1,4 @@
+using Dorvex.Engine.Input;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tasks;
@@ -14,7 +15,9 @@ internal sealed class FrameLoop : IDisposable
     private static FrameLoop? _running;
     private bool _disposed;
 
-    public FrameLoop()
+    private readonly List<DebugDrawCommand> _debugDraw = [];
+
+    public FrameLoop(InputState input)
     {
         if (_running is not null)
         {
@@ -27,7 +30,12 @@ internal sealed class FrameLoop : IDisposable
         SceneGraph.Current = Graph;
         FrameScheduler.Current = Tasks;
         TweenRunner.Current = Tweens;
+        Input = input;
+        Dorvex.Engine.Input.Input.State = input;
+        DebugDraw.Queue = _debugDraw;
     }
+
+    public InputState Input { get; }
 
     public SceneGraph Graph { get; }
 
@@ -54,16 +62,22 @@ internal sealed class FrameLoop : IDisposable
     public void RunFrame(float unscaledDelta, double realtime, Action? render = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        OnFrameContext(() =>
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
+        try
         {
             Phases(unscaledDelta, realtime, render);
-            return true;
-        });
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     private void Phases(float unscaledDelta, double realtime, Action? render)
     {
         Time.BeginFrame(unscaledDelta, realtime);
+        Input.BeginFrame();
         Tasks.Pump();
         Graph.Routines.RunFramePhase();
         Graph.RunPendingStarts();
@@ -83,6 +97,7 @@ internal sealed class FrameLoop : IDisposable
         Graph.RunLateUpdate();
         Tweens.Update();
         render?.Invoke();
+        _debugDraw.Clear();
         Graph.Routines.RunEndOfFrame();
         Graph.ProcessDestroyQueue();
     }
@@ -110,6 +125,8 @@ internal sealed class FrameLoop : IDisposable
             SceneGraph.Current = null;
             FrameScheduler.Current = null;
             TweenRunner.Current = null;
+            Dorvex.Engine.Input.Input.State = new InputState();
+            DebugDraw.Queue = null;
             _running = null;
         }
     }

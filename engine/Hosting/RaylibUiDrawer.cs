@@ -1,0 +1,92 @@
+using Dorvex.Engine.Ui.Geometry;
+using Dorvex.Engine.Ui.Rendering;
+using Raylib_cs;
+
+namespace Dorvex.Engine.Hosting;
+
+/// <summary>
+/// Draws UI draw lists with rlgl's batch: one texture switch and one scissor change per command. The draw
+/// list is in screen pixels with y up; raylib's 2D space has y down, so y is flipped on submission.
+/// </summary>
+public sealed class RaylibUiDrawer
+{
+    // rlgl flushes its batch when full; feeding it in chunks of whole triangles keeps every triangle in one batch.
+    private const int TrianglesPerChunk = 1024;
+
+    private readonly RaylibUiTextures _textures;
+
+    public RaylibUiDrawer(RaylibUiTextures textures)
+    {
+        _textures = textures;
+    }
+
+    public void Draw(UiDrawList list, int screenHeight)
+    {
+        if (list.CommandCount == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var vertices = list.Vertices;
+        var indices = list.Indices;
+        var scissored = false;
+        foreach (var command in list.Commands)
+        {
+            if (command.IsClipped)
+            {
+                var clip = command.Clip;
+                if (clip.IsEmpty)
+                {
+                    continue;
+                }
+
+                Rlgl.DrawRenderBatchActive();
+                Raylib.BeginScissorMode(
+                    (int)MathF.Floor(clip.X),
+                    (int)MathF.Floor(screenHeight - clip.YMax),
+                    (int)MathF.Ceiling(clip.Width),
+                    (int)MathF.Ceiling(clip.Height));
+                scissored = true;
+            }
+            else if (scissored)
+            {
+                Raylib.EndScissorMode();
+                scissored = false;
+            }
+
+            var textureId = _textures.Resolve(command.Texture);
+            SubmitTriangles(vertices, indices.Slice(command.IndexStart, command.IndexCount), textureId, screenHeight);
+        }
+
+        if (scissored)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void SubmitTriangles(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<int> indices, uint textureId, int screenHeight)
+    {
+        for (var start = 0; start < indices.Length; start += TrianglesPerChunk * 3)
+        {
+            var count = System.Math.Min(TrianglesPerChunk * 3, indices.Length - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = start; i < start + count; i++)
+            {
+                ref readonly var vertex = ref vertices[indices[i]];
+                Rlgl.Color4ub(vertex.Color.R, vertex.Color.G, vertex.Color.B, vertex.Color.A);
+                Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
+                Rlgl.Vertex2f(vertex.Position.X, screenHeight - vertex.Position.Y);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+}

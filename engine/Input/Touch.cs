@@ -1,0 +1,4 @@
+namespace Dorvex.Engine.Input;
+
+/// <summary>One finger this frame. Positions are screen pixels from the top-left corner.</summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);

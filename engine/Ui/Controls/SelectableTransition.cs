@@ -1,0 +1,7 @@
+namespace Dorvex.Engine.Ui.Controls;
+
+public enum SelectableTransition
+{
+    None,
+    ColorTint,
+}

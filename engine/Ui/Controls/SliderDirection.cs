@@ -1,0 +1,9 @@
+namespace Dorvex.Engine.Ui.Controls;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

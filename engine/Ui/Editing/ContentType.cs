@@ -1,0 +1,9 @@
+namespace Dorvex.Engine.Ui.Editing;
+
+public enum ContentType
+{
+    Standard,
+    EmailAddress,
+    Password,
+    IntegerNumber,
+}

@@ -1,0 +1,8 @@
+namespace Dorvex.Engine.Ui.Events;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

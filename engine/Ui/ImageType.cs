@@ -1,0 +1,8 @@
+namespace Dorvex.Engine.Ui;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}

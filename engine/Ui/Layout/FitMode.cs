@@ -1,0 +1,8 @@
+namespace Dorvex.Engine.Ui.Layout;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,9 @@
+namespace Dorvex.Engine.Ui;
+
+public enum RectEdge
+{
+    Left,
+    Right,
+    Top,
+    Bottom,
+}

@@ -1,0 +1,6 @@
+namespace Dorvex.TabNavigation;
+
+public interface ITabPointEnabledDeterminer
+{
+    bool IsEnabledTabPoint(TabPointBase point);
+}

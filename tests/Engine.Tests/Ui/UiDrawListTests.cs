@@ -1,0 +1,79 @@
+using System.Numerics;
+using Dorvex.Engine.Math;
+using Dorvex.Engine.Ui.Geometry;
+using Dorvex.Engine.Ui.Rendering;
+using Xunit;
+
+namespace Dorvex.Engine.Tests.Ui;
+
+public class UiDrawListTests
+{
+    private static UiMesh Square(float size = 10)
+    {
+        var mesh = new UiMesh();
+        UiShapes.Quad(mesh, new Rect(0, 0, size, size), new Color32(200, 100, 50, 255), UiShapes.FullUv);
+        return mesh;
+    }
+
+    [Fact]
+    public void MeshesWithTheSameTextureAndClipShareOneCommand()
+    {
+        var list = new UiDrawList();
+        var atlas = new object();
+        var mesh = Square();
+
+        list.AddMesh(mesh, Matrix3x2.Identity, Color32.White, null);
+        list.AddMesh(mesh, Matrix3x2.CreateTranslation(20, 0), Color32.White, null);
+        list.AddMesh(mesh, Matrix3x2.Identity, Color32.White, atlas);
+        list.PushClip(new Rect(0, 0, 5, 5));
+        list.AddMesh(mesh, Matrix3x2.Identity, Color32.White, atlas);
+        list.PopClip();
+        list.AddMesh(mesh, Matrix3x2.Identity, Color32.White, atlas);
+
+        Assert.Equal(
+            [(null, false, 12), (atlas, false, 6), (atlas, true, 6), (atlas, false, 6)],
+            list.Commands.ToArray().Select(c => (c.Texture, c.IsClipped, c.IndexCount)));
+        Assert.Equal(new Vector2(20, 0), list.Vertices[4].Position);
+    }
+
+    [Fact]
+    public void TintMultipliesVertexColours()
+    {
+        var list = new UiDrawList();
+
+        list.AddMesh(Square(), Matrix3x2.Identity, new Color32(255, 255, 255, 128), null);
+
+        Assert.Equal(new Color32(200, 100, 50, 128), list.Vertices[0].Color);
+    }
+
+    [Fact]
+    public void NestedClipsIntersectAndMeshesOutsideAreSkipped()
+    {
+        var list = new UiDrawList();
+        list.PushClip(new Rect(0, 0, 100, 100));
+        list.PushClip(new Rect(50, 50, 100, 100));
+
+        Assert.Equal(new Rect(50, 50, 50, 50), list.CurrentClip);
+        list.AddMesh(Square(), Matrix3x2.Identity, Color32.White, null);
+        list.AddMesh(Square(), Matrix3x2.CreateTranslation(60, 60), Color32.White, null);
+
+        Assert.Equal(1, list.CommandCount);
+        Assert.Equal(4, list.VertexCount);
+    }
+
+    [Fact]
+    public void TriangleListRoundTripKeepsTheShape()
+    {
+        var mesh = new UiMesh();
+        UiShapes.RoundedRect(mesh, new Rect(0, 0, 50, 30), CornerRadii.Uniform(8), Color32.White, UiShapes.FullUv);
+        var area = UiShapesTests.Area(mesh);
+        var stream = new List<UiVertex>();
+
+        mesh.GetTriangleList(stream);
+        mesh.Clear();
+        mesh.AddTriangleList(stream);
+
+        Assert.Equal(stream.Count, mesh.IndexCount);
+        Assert.Equal(area, UiShapesTests.Area(mesh), 2);
+    }
+}

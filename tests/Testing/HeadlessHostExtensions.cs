@@ -1,0 +1,64 @@
+using System.Numerics;
+using Dorvex.Engine.Hosting;
+using Dorvex.Engine.Input;
+
+namespace Dorvex.Testing;
+
+/// <summary>User gestures that take frames: each injects input and steps the host until the gesture is over.</summary>
+public static class HeadlessHostExtensions
+{
+    /// <summary>Press in one frame, release in the next.</summary>
+    public static void ClickAt(this HeadlessHost host, Vector2 position, int button = 0)
+    {
+        host.Input.Click(position, button);
+        host.StepFrames(2);
+    }
+
+    /// <summary>Press at <paramref name="from"/>, move in <paramref name="moves"/> even steps (one per frame), release at <paramref name="to"/>.</summary>
+    public static void Drag(this HeadlessHost host, Vector2 from, Vector2 to, int moves = 10, int button = 0)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(moves);
+        host.Input.MoveMouse(from);
+        host.Input.MouseButtonDown(button);
+        host.StepFrames();
+        for (var i = 1; i <= moves; i++)
+        {
+            host.Input.MoveMouse(Vector2.Lerp(from, to, (float)i / moves));
+            host.StepFrames();
+        }
+
+        host.Input.MouseButtonUp(button);
+        host.StepFrames();
+    }
+
+    /// <summary>Press and release a key, optionally while holding modifiers.</summary>
+    public static void PressKey(this HeadlessHost host, KeyCode key, params KeyCode[] modifiers)
+    {
+        foreach (var modifier in modifiers)
+        {
+            host.Input.KeyDown(modifier);
+        }
+
+        host.Input.TapKey(key);
+        host.StepFrames(2);
+        foreach (var modifier in modifiers)
+        {
+            host.Input.KeyUp(modifier);
+        }
+
+        host.StepFrames();
+    }
+
+    public static void TypeText(this HeadlessHost host, string text)
+    {
+        host.Input.TypeText(text);
+        host.StepFrames();
+    }
+
+    public static void ScrollAt(this HeadlessHost host, Vector2 position, float notches)
+    {
+        host.Input.MoveMouse(position);
+        host.Input.Scroll(notches);
+        host.StepFrames();
+    }
+}
