@@ -28,7 +28,7 @@ public static class RequestErrors
         return string.IsNullOrEmpty(phrase) ? status : status + " " + phrase;
     }
 
-    public static string ForTransport(HttpRequestError error) => error switch
+    public static string ForTransport(HttpRequestException exception) => exception.HttpRequestError switch
     {
         HttpRequestError.NameResolutionError => NameResolution,
         HttpRequestError.ConnectionError => Connection,
@@ -36,6 +36,9 @@ public static class RequestErrors
         HttpRequestError.ResponseEnded => ConnectionClosed,
         HttpRequestError.InvalidResponse => InvalidResponse,
         HttpRequestError.HttpProtocolError => InvalidResponse,
+
+        // A connection the peer reset or closed while the request was on its way.
+        _ when exception.InnerException is IOException => ConnectionClosed,
         _ => Unknown,
     };
 }

@@ -195,7 +195,7 @@ public sealed class ServerRequest : IDisposable
         }
         catch (HttpRequestException exception)
         {
-            throw Fail(0, RequestErrors.ForTransport(exception.HttpRequestError));
+            throw Fail(0, RequestErrors.ForTransport(exception));
         }
         catch (IOException)
         {
