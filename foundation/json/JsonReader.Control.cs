@@ -28,7 +28,6 @@ public sealed partial class JsonReader
         // into an exactly sized list when it closes.
         private ScratchStack<JsonValue> _values;
         private ScratchStack<JsonProperty> _properties;
-        private NameCache _names;
 
         public Control(ReadOnlySpan<char> text, int cursor, Frame[] frames, bool allowUnusedCommas)
         {
@@ -39,7 +38,6 @@ public sealed partial class JsonReader
             _allowUnusedCommas = allowUnusedCommas;
             _values = new ScratchStack<JsonValue>(ScratchCapacity);
             _properties = new ScratchStack<JsonProperty>(ScratchCapacity);
-            _names = new NameCache();
             _frames[0].Type = FrameType.Object;
         }
 
@@ -75,7 +73,6 @@ public sealed partial class JsonReader
         {
             _values.Dispose();
             _properties.Dispose();
-            _names.Dispose();
         }
 
         public static int SkipWhiteSpace(ReadOnlySpan<char> text, int index)
@@ -278,7 +275,7 @@ public sealed partial class JsonReader
             }
 
             _cursor += length + 2;
-            return _names.Get(name[..length]);
+            return new string(name[..length]);
         }
 
         // The value is raw: a backslash only protects the next character from ending the string.

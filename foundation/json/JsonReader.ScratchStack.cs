@@ -27,15 +27,13 @@ public sealed partial class JsonReader
             _items[Count++] = item;
         }
 
-        /// <summary>The entries from <paramref name="start"/> on, as a list of exactly their number.</summary>
-        public List<T> PopFrom(int start)
+        /// <summary>The entries from <paramref name="start"/> on, as an array of exactly their number.</summary>
+        public T[] PopFrom(int start)
         {
-            var entries = _items.AsSpan(start, Count - start);
-            var list = new List<T>(entries.Length);
-            list.AddRange(entries);
+            var entries = _items.AsSpan(start, Count - start).ToArray();
             _highWater = Math.Max(_highWater, Count);
             Count = start;
-            return list;
+            return entries;
         }
 
         // The pool must not keep the tree's strings and containers alive.

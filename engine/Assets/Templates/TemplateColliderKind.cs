@@ -1,0 +1,8 @@
+namespace Dorvex.Engine.Assets;
+
+public enum TemplateColliderKind
+{
+    Sphere,
+    Box,
+    MeshBounds,
+}

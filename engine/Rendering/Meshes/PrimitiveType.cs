@@ -1,0 +1,12 @@
+namespace Dorvex.Engine.Rendering;
+
+public enum PrimitiveType
+{
+    Box,
+    Sphere,
+    Cylinder,
+    Cone,
+    Capsule,
+    Torus,
+    Plane,
+}

@@ -1,0 +1,79 @@
+namespace Dorvex.Engine.Rendering;
+
+/// <summary>
+/// A downsampled ping-pong blur of the camera's picture, published under <see cref="TextureName"/>.
+/// For n passes the offsets run 1.5, then 1.5, 2.5, … up to n − 1.5, and a last n − 0.5: n draws.
+/// Passes and downsampling come from the quality level's settings when it gives them.
+/// </summary>
+public sealed class BlurPass : IPipelinePass
+{
+    public const string DefaultTextureName = "_blurTexture";
+    public const string OffsetProperty = "_offset";
+    public const string TexelSizeProperty = "_TexelSize";
+
+    public BlurPass(Material material, string textureName = DefaultTextureName)
+    {
+        Material = material;
+        TextureName = textureName;
+    }
+
+    public string Name => "Blur";
+    public Material Material { get; set; }
+    public string TextureName { get; }
+
+    /// <summary>Overrides the quality level's pass count when set.</summary>
+    public int? Passes { get; set; }
+
+    /// <summary>Overrides the quality level's downsampling when set.</summary>
+    public int? Downsample { get; set; }
+
+    public static IReadOnlyList<float> Offsets(int passes)
+    {
+        var n = System.Math.Max(2, passes);
+        var offsets = new List<float> { 1.5f };
+        for (var i = 1; i < n - 1; i++)
+        {
+            offsets.Add(i + 0.5f);
+        }
+
+        offsets.Add(n - 0.5f);
+        return offsets;
+    }
+
+    public void Execute(PipelineContext context)
+    {
+        var passes = Passes ?? context.Settings.BlurPasses;
+        if (passes <= 0)
+        {
+            // Blur off: readers of the blurred texture get the sharp picture instead of nothing.
+            context.Globals.SetTexture(TextureName, context.ColorTarget);
+            return;
+        }
+
+        var downsample = System.Math.Clamp(Downsample ?? context.Settings.BlurDownsample, 1, 8);
+        var width = context.ColorTarget.Width / downsample;
+        var height = context.ColorTarget.Height / downsample;
+        var first = context.GetTemporary("tmpBlurRT1", width, height, depth: false);
+        var second = context.GetTemporary("tmpBlurRT2", width, height, depth: false);
+        var offsets = Offsets(passes);
+
+        Material.SetVector(TexelSizeProperty, new Vector4(1f / context.ColorTarget.Width, 1f / context.ColorTarget.Height, 0, 0));
+        Step(context, context.ColorTarget, first, offsets[0]);
+        Material.SetVector(TexelSizeProperty, new Vector4(1f / width, 1f / height, 0, 0));
+        for (var i = 1; i < offsets.Count - 1; i++)
+        {
+            Step(context, first, second, offsets[i]);
+            (first, second) = (second, first);
+        }
+
+        Step(context, first, second, offsets[^1]);
+        context.Globals.SetTexture(TextureName, second);
+    }
+
+    private void Step(PipelineContext context, Texture source, RenderTexture destination, float offset)
+    {
+        Material.SetFloat(OffsetProperty, offset);
+        context.Backend.SetTarget(destination);
+        context.Backend.Blit(source, Material, context.Globals);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Dorvex.Engine.Rendering;
+
+namespace Dorvex.Engine.Tests.Rendering;
+
+/// <summary>Writes every backend call down as a line, so tests can read the frame's drawing.</summary>
+internal sealed class RecordingBackend : IRenderBackend
+{
+    public List<string> Calls { get; } = [];
+    public HashSet<RenderTexture> Live { get; } = [];
+    public int ScreenWidth => 800;
+    public int ScreenHeight => 600;
+
+    private string Current { get; set; } = "screen";
+
+    public RenderTexture GetTemporary(string name, int width, int height, bool depth)
+    {
+        var texture = new RenderTexture(name, width, height, depth);
+        Live.Add(texture);
+        Calls.Add($"get {name} {width}x{height}");
+        return texture;
+    }
+
+    public void ReleaseTemporary(RenderTexture texture) => Live.Remove(texture);
+
+    public void SetTarget(RenderTexture? target) => Current = target?.Name ?? "screen";
+
+    public void Clear(Vector4 color, bool clearDepth) => Calls.Add($"clear {Current}");
+
+    public void SetCamera(CameraData camera)
+    {
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material, DrawMode mode, RenderGlobals globals) =>
+        Calls.Add($"draw {mesh.Name} {material.Name} {mode} -> {Current}");
+
+    public void Blit(Texture source, Material? material, RenderGlobals globals)
+    {
+        var offset = material?.HasFloat(BlurPass.OffsetProperty) == true ? $" {material.GetFloat(BlurPass.OffsetProperty)}" : "";
+        Calls.Add($"blit {source.Name} -> {Current} {material?.Name ?? "copy"}{offset}");
+    }
+}
