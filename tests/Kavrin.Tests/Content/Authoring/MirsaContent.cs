@@ -28,11 +28,11 @@ internal static class MirsaContent
         content.Json(scenes, new JsonObject
         {
             ["Scenes"] = new JsonArray(
-                Records.Scene("inner-planets", content.Text("@Mirsa/Scenes/InnerPlanets", "Внутренние планеты", "The inner planets"), "planets-default", "scenes/mirsa/inner-planets.json"),
-                Records.Scene("earth-moon", content.Text("@Mirsa/Scenes/EarthMoon", "Земля и Луна", "Earth and Moon"), "earthmoon-default", "scenes/mirsa/earth-moon.json")),
+                Records.Scene(AppId.Mirsa, "inner-planets", content.Text("@Mirsa/Scenes/InnerPlanets", "Внутренние планеты", "The inner planets"), "planets-default", "scenes/mirsa/inner-planets.json"),
+                Records.Scene(AppId.Mirsa, "earth-moon", content.Text("@Mirsa/Scenes/EarthMoon", "Земля и Луна", "Earth and Moon"), "earthmoon-default", "scenes/mirsa/earth-moon.json")),
         });
-        app.Course(Records.Course(Course, content.Text("@Mirsa/Courses/Solar", "Солнечная система", "The Solar System"), $"content/mirsa/{Course}/lectures.json", scenes));
-        app.Course(Records.Course("mirsa-stars", content.Text("@Mirsa/Courses/Stars", "Звёзды и галактики", "Stars and galaxies"), null, null));
+        app.Course(Records.Course(Course, content.Text("@Mirsa/Courses/Solar", "Солнечная система", "The Solar System"), ContentGenerator.ScenePreview(AppId.Mirsa, "inner-planets"), $"content/mirsa/{Course}/lectures.json", scenes));
+        app.Course(Records.Course("mirsa-stars", content.Text("@Mirsa/Courses/Stars", "Звёзды и галактики", "Stars and galaxies"), ContentGenerator.LogoPicture(AppId.Mirsa), null, null));
         app.WriteLibraries();
         return app;
     }
