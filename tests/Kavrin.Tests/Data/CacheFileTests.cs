@@ -2,13 +2,12 @@ using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.RemoteConfig;
-using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Data;
 
 [Collection(PlatformStaticsCollection.Name)]
-public sealed class CacheFileTests : IDisposable
+public sealed class CacheFileTests : DataFolderTest
 {
     internal const string FirstRunLayout =
         "{\"ApplicationState\":{\"LastSelectedCourseId\":null,\"LastOpenedSceneId\":null,\"LastOpenedLectureId\":null},"
@@ -16,26 +15,18 @@ public sealed class CacheFileTests : IDisposable
         + "\"EducationVariant\":\"None\",\"EducationStatusVariant\":\"None\",\"UniversityName\":\"\",\"RatingSanding\":false},"
         + "\"Configuration\":null}";
 
-    private readonly TempDataFolder _data = new();
     private readonly FakeTokenProtector _protector = new();
-    private readonly LogRecorder _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _data.Dispose();
-    }
 
     [Fact]
     public void FirstStartWritesTheDefaultLayoutOwnerOnly()
     {
         var cache = Validated();
 
-        Assert.Equal(FirstRunLayout, _data.Read("cache"));
-        Assert.Contains((LogLevel.Information, "CacheEntry settled to default values."), _log.Lines);
+        Assert.Equal(FirstRunLayout, Data.Read("cache"));
+        Assert.Contains((LogLevel.Information, "CacheEntry settled to default values."), Log.Lines);
         Assert.Equal(FileModes.OwnerOnlyFile, FileModes.Of(cache.CachePath, FileModes.OwnerOnlyFile));
-        Assert.Equal(FileModes.OwnerOnlyFolder, FileModes.Of(_data.Path, FileModes.OwnerOnlyFolder));
-        Assert.Empty(Directory.GetFiles(_data.Path, "*" + SecureFile.TemporarySuffix));
+        Assert.Equal(FileModes.OwnerOnlyFolder, FileModes.Of(Data.Path, FileModes.OwnerOnlyFolder));
+        Assert.Empty(Directory.GetFiles(Data.Path, "*" + SecureFile.TemporarySuffix));
     }
 
     [Fact]
@@ -57,19 +48,19 @@ public sealed class CacheFileTests : IDisposable
             + "\"ProfileInfo\":{\"Token\":null,\"Email\":\"a@b.test\",\"Name\":\"\",\"CrossplatformUserId\":\"\",\"GenderVariant\":\"Female\","
             + "\"EducationVariant\":\"UnfinishedHigher\",\"EducationStatusVariant\":\"Educator\",\"UniversityName\":\"\",\"RatingSanding\":true},"
             + "\"Configuration\":{\"Properties\":[{\"Name\":\"site\",\"Value\":\"https://s.test/\"}]}}",
-            _data.Read("cache"));
+            Data.Read("cache"));
 
         var restarted = Validated();
         Assert.Equal("лекция", restarted.LastOpenedLectureId);
         Assert.Equal(cache.ProfileInfo, restarted.ProfileInfo);
         Assert.Equal("https://s.test/", restarted.Configuration!.GetOrDefault("site", ""));
-        Assert.Single(_log.Lines, l => l.Message == "CacheEntry settled to default values.");
+        Assert.Single(Log.Lines, l => l.Message == "CacheEntry settled to default values.");
     }
 
     [Fact]
     public void UnknownMembersAreDroppedAndMissingOnesReadAsZero()
     {
-        _data.Write("cache",
+        Data.Write("cache",
             "{\"Extra\":[1,2],\"ApplicationState\":{\"LastSelectedCourseId\":\"c\",\"Future\":true},"
             + "\"ProfileInfo\":{\"Name\":\"N\",\"GenderVariant\":\"Male\"}}");
 
@@ -85,7 +76,7 @@ public sealed class CacheFileTests : IDisposable
         Assert.Null(cache.Configuration);
 
         cache.LastOpenedSceneId = "s";
-        var written = _data.Read("cache");
+        var written = Data.Read("cache");
         Assert.DoesNotContain("Extra", written);
         Assert.DoesNotContain("Future", written);
         Assert.Contains("\"Email\":null", written);
@@ -94,7 +85,7 @@ public sealed class CacheFileTests : IDisposable
     [Fact]
     public void MissingRecordsReadAsEmptyOnes()
     {
-        _data.Write("cache", "{\"ApplicationState\":null}");
+        Data.Write("cache", "{\"ApplicationState\":null}");
 
         var cache = Validated();
 
@@ -113,23 +104,23 @@ public sealed class CacheFileTests : IDisposable
     [InlineData("{\"ApplicationState\":{\"LastSelectedCourseId\":5}}")]
     public void AnUnreadableFileIsKeptAsideAndTheDefaultsAreWritten(string content)
     {
-        _data.Write("cache", content);
+        Data.Write("cache", content);
 
         var cache = Validated();
 
-        Assert.Equal(FirstRunLayout, _data.Read("cache"));
-        Assert.Equal(content, _data.Read("cache.bad"));
-        Assert.Contains(_log.Errors, e => e.Contains("could not be read") && e.Contains("cache.bad"));
+        Assert.Equal(FirstRunLayout, Data.Read("cache"));
+        Assert.Equal(content, Data.Read("cache.bad"));
+        Assert.Contains(Log.Errors, e => e.Contains("could not be read") && e.Contains("cache.bad"));
         Assert.Equal(FileModes.OwnerOnlyFile, FileModes.Of(cache.CachePath, FileModes.OwnerOnlyFile));
-        Assert.Equal(FileModes.OwnerOnlyFile, FileModes.Of(_data.File("cache.bad"), FileModes.OwnerOnlyFile));
-        Assert.Equal(FileModes.OwnerOnlyFolder, FileModes.Of(_data.Path, FileModes.OwnerOnlyFolder));
+        Assert.Equal(FileModes.OwnerOnlyFile, FileModes.Of(Data.File("cache.bad"), FileModes.OwnerOnlyFile));
+        Assert.Equal(FileModes.OwnerOnlyFolder, FileModes.Of(Data.Path, FileModes.OwnerOnlyFolder));
     }
 
     [Fact]
     public void TemporariesLeftByACrashAreDeletedAtStart()
     {
-        var stale = _data.File("cache.0badc0de" + SecureFile.TemporarySuffix);
-        _data.Write(Path.GetFileName(stale), "{\"half");
+        var stale = Data.File("cache.0badc0de" + SecureFile.TemporarySuffix);
+        Data.Write(Path.GetFileName(stale), "{\"half");
         File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
 
         Validated();
@@ -144,7 +135,7 @@ public sealed class CacheFileTests : IDisposable
         cache.LastSelectedCourseId = "course";
         cache.Configuration = new Configuration([new Configuration.Property("a", "1")]);
         cache.ProfileInfo = new ProfileInfo { Token = "secret-token", Email = "e@x.test", Name = "N", RatingSanding = true };
-        var before = _data.Read("cache");
+        var before = Data.Read("cache");
 
         cache.CleanProfileInfoCache();
 
@@ -152,7 +143,7 @@ public sealed class CacheFileTests : IDisposable
         Assert.Equal("course", cache.LastSelectedCourseId);
         Assert.Equal("1", cache.Configuration!.GetOrDefault("a", ""));
         Assert.Equal(1, _protector.ReplaceKeyCalls);
-        var after = _data.Read("cache");
+        var after = Data.Read("cache");
         Assert.Equal(before[..before.IndexOf("\"ProfileInfo\"")], after[..after.IndexOf("\"ProfileInfo\"")]);
         Assert.Contains("\"ProfileInfo\":{\"Token\":null,\"Email\":\"\",\"Name\":\"\"", after);
         Assert.EndsWith("\"Configuration\":{\"Properties\":[{\"Name\":\"a\",\"Value\":\"1\"}]}}", after);
@@ -166,12 +157,12 @@ public sealed class CacheFileTests : IDisposable
 
         cache.Token = token;
 
-        var file = _data.Read("cache");
+        var file = Data.Read("cache");
         Assert.DoesNotContain(token, file);
         Assert.Contains("\"Token\":\"" + FakeTokenProtector.Marker, file);
         Assert.Equal(token, cache.Token);
         Assert.Equal(token, Validated().Token);
-        Assert.DoesNotContain(_log.Lines, l => l.Message.Contains(token));
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains(token));
     }
 
     [Fact]
@@ -179,14 +170,14 @@ public sealed class CacheFileTests : IDisposable
     {
         var cache = Validated();
         cache.Token = "tok";
-        var earlierCopy = _data.Read("cache");
+        var earlierCopy = Data.Read("cache");
 
         cache.CleanProfileInfoCache();
-        _data.Write("cache", earlierCopy);
+        Data.Write("cache", earlierCopy);
         var restarted = Validated();
 
         Assert.Null(restarted.Token);
-        Assert.Contains((LogLevel.Information, "The stored sign-in could not be read; the user will sign in again."), _log.Lines);
+        Assert.Contains((LogLevel.Information, "The stored sign-in could not be read; the user will sign in again."), Log.Lines);
     }
 
     [Fact]
@@ -199,9 +190,9 @@ public sealed class CacheFileTests : IDisposable
         cache.Name = "N";
 
         Assert.Equal("memory-only-token", cache.Token);
-        Assert.Contains("\"Token\":null", _data.Read("cache"));
-        Assert.Single(_log.Lines, l => l.Message == "The sign-in token is kept in memory only; the user will sign in again next time.");
-        Assert.DoesNotContain(_log.Lines, l => l.Message.Contains("memory-only-token"));
+        Assert.Contains("\"Token\":null", Data.Read("cache"));
+        Assert.Single(Log.Lines, l => l.Message == "The sign-in token is kept in memory only; the user will sign in again next time.");
+        Assert.DoesNotContain(Log.Lines, l => l.Message.Contains("memory-only-token"));
         Assert.Null(Validated().Token);
     }
 
@@ -213,21 +204,21 @@ public sealed class CacheFileTests : IDisposable
 
         cache.Token = "t0k";
 
-        Assert.Contains("\"Token\":null", _data.Read("cache"));
+        Assert.Contains("\"Token\":null", Data.Read("cache"));
         Assert.Equal("t0k", cache.Token);
-        Assert.Contains(_log.Errors, e => e.StartsWith("The sign-in token could not be protected"));
+        Assert.Contains(Log.Errors, e => e.StartsWith("The sign-in token could not be protected"));
     }
 
     [Fact]
     public void AClearTokenFromAnOlderFileIsReadAndProtectedAtTheNextWrite()
     {
-        _data.Write("cache", "{\"ProfileInfo\":{\"Token\":\"clear-token\",\"Email\":\"\"}}");
+        Data.Write("cache", "{\"ProfileInfo\":{\"Token\":\"clear-token\",\"Email\":\"\"}}");
         var cache = Validated();
 
         Assert.Equal("clear-token", cache.Token);
         cache.LastOpenedSceneId = "s";
 
-        var file = _data.Read("cache");
+        var file = Data.Read("cache");
         Assert.DoesNotContain("clear-token", file);
         Assert.Equal("clear-token", Validated().Token);
     }
@@ -240,7 +231,7 @@ public sealed class CacheFileTests : IDisposable
         Directory.CreateDirectory(cache.CachePath);
 
         Assert.ThrowsAny<IOException>(() => cache.LastSelectedCourseId = "c");
-        Assert.Empty(Directory.GetFiles(_data.Path, "*" + SecureFile.TemporarySuffix));
+        Assert.Empty(Directory.GetFiles(Data.Path, "*" + SecureFile.TemporarySuffix));
     }
 
     private Cache Validated()

@@ -1,22 +1,13 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Tests.Fixtures;
-using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Data;
 
 [Collection(PlatformStaticsCollection.Name)]
-public sealed class SettingsFileTests : IDisposable
+public sealed class SettingsFileTests : DataFolderTest
 {
-    private readonly TempDataFolder _data = new();
-    private readonly LogRecorder _log = new();
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _data.Dispose();
-    }
 
     [Theory]
     [InlineData(false, "{\"Language\":\"Russian\",\"QualityVariant\":2,\"IsWindowed\":false}")]
@@ -25,8 +16,8 @@ public sealed class SettingsFileTests : IDisposable
     {
         var settings = Validated(SettingsCache.DefaultQualityFor(androidBuild));
 
-        Assert.Equal(layout, _data.Read("settings"));
-        Assert.Empty(_log.Lines);
+        Assert.Equal(layout, Data.Read("settings"));
+        Assert.Empty(Log.Lines);
         Assert.Equal(FileModes.OwnerOnlyFile, FileModes.Of(settings.SettingsCachePath, FileModes.OwnerOnlyFile));
     }
 
@@ -38,7 +29,7 @@ public sealed class SettingsFileTests : IDisposable
         settings.QualityVariant = QualityVariant.Low;
         settings.IsWindowed = true;
 
-        Assert.Equal("{\"Language\":\"English\",\"QualityVariant\":0,\"IsWindowed\":true}", _data.Read("settings"));
+        Assert.Equal("{\"Language\":\"English\",\"QualityVariant\":0,\"IsWindowed\":true}", Data.Read("settings"));
         var restarted = Validated(QualityVariant.High);
         Assert.Equal(("English", QualityVariant.Low, true), (restarted.Language, restarted.QualityVariant, restarted.IsWindowed));
     }
@@ -46,14 +37,14 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void UnknownMembersAreIgnoredAndMissingOnesReadAsZero()
     {
-        _data.Write("settings", "{\"Volume\":3,\"IsWindowed\":true}");
+        Data.Write("settings", "{\"Volume\":3,\"IsWindowed\":true}");
 
         var settings = Validated(QualityVariant.High);
 
         Assert.Null(settings.Language);
         Assert.Equal(QualityVariant.Low, settings.QualityVariant);
         Assert.True(settings.IsWindowed);
-        Assert.Equal("{\"Volume\":3,\"IsWindowed\":true}", _data.Read("settings"));
+        Assert.Equal("{\"Volume\":3,\"IsWindowed\":true}", Data.Read("settings"));
     }
 
     [Theory]
@@ -63,16 +54,16 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"IsWindowed\":\"yes\"}")]
     public void AnUnreadableFileIsKeptAsideAndTheDefaultsAreWritten(string content)
     {
-        _data.Write("settings", content);
+        Data.Write("settings", content);
 
         var settings = Validated(QualityVariant.High);
 
-        Assert.Equal("{\"Language\":\"Russian\",\"QualityVariant\":2,\"IsWindowed\":false}", _data.Read("settings"));
-        Assert.Equal(content, _data.Read("settings.bad"));
-        Assert.Contains(_log.Errors, e => e.Contains("settings.bad"));
+        Assert.Equal("{\"Language\":\"Russian\",\"QualityVariant\":2,\"IsWindowed\":false}", Data.Read("settings"));
+        Assert.Equal(content, Data.Read("settings.bad"));
+        Assert.Contains(Log.Errors, e => e.Contains("settings.bad"));
         Assert.Equal(FileModes.OwnerOnlyFile, FileModes.Of(settings.SettingsCachePath, FileModes.OwnerOnlyFile));
-        Assert.Equal(FileModes.OwnerOnlyFile, FileModes.Of(_data.File("settings.bad"), FileModes.OwnerOnlyFile));
-        Assert.Equal(FileModes.OwnerOnlyFolder, FileModes.Of(_data.Path, FileModes.OwnerOnlyFolder));
+        Assert.Equal(FileModes.OwnerOnlyFile, FileModes.Of(Data.File("settings.bad"), FileModes.OwnerOnlyFile));
+        Assert.Equal(FileModes.OwnerOnlyFolder, FileModes.Of(Data.Path, FileModes.OwnerOnlyFolder));
     }
 
     [Theory]
@@ -81,14 +72,14 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData(99, QualityVariant.Medium)]
     public void AnUnknownQualityFallsBackToTheBuildsDefault(int stored, QualityVariant buildDefault)
     {
-        _data.Write("settings", $"{{\"Language\":\"English\",\"QualityVariant\":{stored},\"IsWindowed\":true}}");
+        Data.Write("settings", $"{{\"Language\":\"English\",\"QualityVariant\":{stored},\"IsWindowed\":true}}");
 
         var settings = Validated(buildDefault);
 
         Assert.Equal(buildDefault, settings.QualityVariant);
         Assert.Equal("English", settings.Language);
-        Assert.Contains(_log.Errors, e => e.Contains($"QualityVariant {stored} is not a known quality"));
-        Assert.Equal($"{{\"Language\":\"English\",\"QualityVariant\":{(int)buildDefault},\"IsWindowed\":true}}", _data.Read("settings"));
+        Assert.Contains(Log.Errors, e => e.Contains($"QualityVariant {stored} is not a known quality"));
+        Assert.Equal($"{{\"Language\":\"English\",\"QualityVariant\":{(int)buildDefault},\"IsWindowed\":true}}", Data.Read("settings"));
     }
 
     [Fact]
@@ -101,7 +92,7 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.Equal(1, PreferencesProvider.CurrentThemeIndex);
         Assert.Equal("c", PreferencesProvider.CurrentCourseId);
-        Assert.Equal(FileModes.OwnerOnlyFile, FileModes.Of(_data.File("prefs.json"), FileModes.OwnerOnlyFile));
+        Assert.Equal(FileModes.OwnerOnlyFile, FileModes.Of(Data.File("prefs.json"), FileModes.OwnerOnlyFile));
     }
 
     private static SettingsCache Validated(QualityVariant buildDefault)

@@ -30,5 +30,23 @@ internal sealed class FrameRunner(float frameDuration = 1f / 60f) : IDisposable
         task.GetAwaiter().GetResult();
     }
 
+    /// <summary>Steps frames until <paramref name="condition"/> holds, for at most <paramref name="timeout"/> of real time.</summary>
+    public bool StepUntil(Func<bool> condition, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                return false;
+            }
+
+            _host.StepFrames();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     public void Dispose() => _host.Dispose();
 }
