@@ -1,0 +1,40 @@
+using Dorvex.Engine.Scene;
+
+namespace Dorvex.Kavrin.Ui.TextLinks;
+
+/// <summary>
+/// Finds the text-link services of the running scene graph. They live in the graph's registry, so they end
+/// with the host that runs it; the application installs its own at start-up, tests install theirs.
+/// </summary>
+public static class TextLinkServices
+{
+    public static ITextLinkServices Current
+    {
+        get
+        {
+            foreach (var services in Registry())
+            {
+                return services;
+            }
+
+            throw new InvalidOperationException("No text-link services are installed in the running scene graph.");
+        }
+    }
+
+    /// <summary>Makes <paramref name="services"/> the ones every label of the running graph uses.</summary>
+    public static void Install(ITextLinkServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var registry = Registry();
+        foreach (var installed in registry)
+        {
+            registry.Remove(installed);
+        }
+
+        registry.Add(services);
+    }
+
+    private static ComponentSet<ITextLinkServices> Registry() =>
+        (SceneGraph.Current ?? throw new InvalidOperationException("No scene graph is running; start a host first."))
+        .Registry<ITextLinkServices>();
+}
