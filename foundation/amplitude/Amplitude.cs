@@ -6,9 +6,14 @@ namespace AmplitudeAnalytics;
 /// </summary>
 public static class Amplitude
 {
-    private static readonly AmplitudeClient _client = new();
+    private static AmplitudeClient _client = new();
 
-    public static AmplitudeClient Client => _client;
+    /// <summary>Replaceable so that a host can send through its own handler (a test's loopback fake).</summary>
+    public static AmplitudeClient Client
+    {
+        get => _client;
+        set => _client = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public static Task NoneAsyncOperation => AmplitudeClient.NoneAsyncOperation;
 

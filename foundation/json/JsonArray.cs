@@ -5,25 +5,34 @@ namespace Dorvex.Json;
 /// <summary>An array's values in document order.</summary>
 public sealed class JsonArray : IEnumerable<JsonValue>
 {
-    private readonly List<JsonValue>? _values;
+    private readonly JsonValue[] _values;
 
     private JsonArray()
     {
+        _values = [];
     }
 
     public JsonArray(int capacity)
     {
-        _values = new List<JsonValue>(capacity);
+        ArgumentOutOfRangeException.ThrowIfNegative(capacity);
+        _values = [];
     }
 
+    /// <summary>Takes the list's values as they are now: the tree does not change afterwards.</summary>
     public JsonArray(List<JsonValue> list)
     {
-        _values = list;
+        _values = list.ToArray();
+    }
+
+    // The reader hands over an array of exactly the values, which nobody else holds.
+    internal JsonArray(JsonValue[] values)
+    {
+        _values = values;
     }
 
     public static JsonArray Empty => new();
 
-    public int Count => _values?.Count ?? 0;
+    public int Count => _values.Length;
 
     public Enumerator GetEnumerator() => new(_values);
 
@@ -33,20 +42,20 @@ public sealed class JsonArray : IEnumerable<JsonValue>
 
     public struct Enumerator : IEnumerator<JsonValue>
     {
-        private readonly List<JsonValue>? _values;
+        private readonly JsonValue[] _values;
         private int _index;
 
-        internal Enumerator(List<JsonValue>? values)
+        internal Enumerator(JsonValue[] values)
         {
             _values = values;
             _index = -1;
         }
 
-        public readonly JsonValue Current => _values![_index];
+        public readonly JsonValue Current => _values[_index];
 
         readonly object IEnumerator.Current => Current;
 
-        public bool MoveNext() => _values is not null && ++_index < _values.Count;
+        public bool MoveNext() => ++_index < _values.Length;
 
         public void Reset() => _index = -1;
 

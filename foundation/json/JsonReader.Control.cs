@@ -1,15 +1,16 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Dorvex.Json;
 
 public sealed partial class JsonReader
 {
-    private const int PropertiesCapacity = 7;
-    private const int ValuesCapacity = 13;
+    private const int ScratchCapacity = 64;
 
     /// <summary>
-    /// The state of one parse, shared by all frames. A finished frame leaves its result in the
-    /// last-completed fields, where the frame below picks it up when it resumes.
+    /// The state of one parse, shared by all frames. A finished container leaves its result in
+    /// the last-completed fields, where the frame below picks it up when it resumes. Scalars are
+    /// read in place by the container frame; only nested containers take new frames.
     /// </summary>
     private ref struct Control
     {
@@ -23,6 +24,11 @@ public sealed partial class JsonReader
         private JsonObject? _lastObject;
         private JsonArray? _lastArray;
 
+        // Entries of the open containers, innermost last; each container copies its own out
+        // into an exactly sized list when it closes.
+        private ScratchStack<JsonValue> _values;
+        private ScratchStack<JsonProperty> _properties;
+
         public Control(ReadOnlySpan<char> text, int cursor, Frame[] frames, bool allowUnusedCommas)
         {
             _text = text;
@@ -30,7 +36,9 @@ public sealed partial class JsonReader
             _cursor = cursor;
             _frames = frames;
             _allowUnusedCommas = allowUnusedCommas;
-            _frames[0] = new Frame(FrameType.Object);
+            _values = new ScratchStack<JsonValue>(ScratchCapacity);
+            _properties = new ScratchStack<JsonProperty>(ScratchCapacity);
+            _frames[0].Type = FrameType.Object;
         }
 
         /// <summary>Characters consumed since the one after the top-level opening brace.</summary>
@@ -50,7 +58,10 @@ public sealed partial class JsonReader
                         StepArray(ref frame);
                         break;
                     default:
-                        StepValue(ref frame);
+                        _lastValue = frame.AwaitFlag == Frame.AwaitObject
+                            ? new JsonValue(_lastObject!)
+                            : new JsonValue(_lastArray!);
+                        _pointer--;
                         break;
                 }
             }
@@ -58,9 +69,15 @@ public sealed partial class JsonReader
             return _lastObject!;
         }
 
+        public void Dispose()
+        {
+            _values.Dispose();
+            _properties.Dispose();
+        }
+
         public static int SkipWhiteSpace(ReadOnlySpan<char> text, int index)
         {
-            while (index < text.Length && text[index] is ' ' or '\n' or '\t')
+            while ((uint)index < (uint)text.Length && text[index] is ' ' or '\n' or '\t')
             {
                 index++;
             }
@@ -71,119 +88,129 @@ public sealed partial class JsonReader
         public static IndexOutOfRangeException EndOfText(int index) =>
             new($"json text ended early at index {index}");
 
+        // Reads members until the object closes or a member's value is a nested container.
         private void StepObject(ref Frame frame)
         {
             if (frame.AwaitValue)
             {
-                (frame.Properties ??= new List<JsonProperty>(PropertiesCapacity))
-                    .Add(new JsonProperty(frame.PropertyName!, _lastValue));
+                _properties.Push(new JsonProperty(frame.PropertyName!, _lastValue));
                 frame.AwaitValue = false;
             }
 
-            SkipWhiteSpace();
-            var c = Current();
-            if (c == ',')
+            while (true)
             {
-                if (frame.AwaitNext)
-                {
-                    throw new JsonParseException($"unexpected second comma at {Offset}");
-                }
-
-                _cursor++;
-                frame.AwaitNext = true;
                 SkipWhiteSpace();
-                c = Current();
-            }
-
-            if (c == '}')
-            {
-                if (frame.AwaitNext && !_allowUnusedCommas)
+                var c = Current();
+                if (c == ',')
                 {
-                    throw new JsonParseException($"unexpected trailing comma before '}}' at {Offset}");
+                    if (frame.AwaitNext)
+                    {
+                        throw new JsonParseException($"unexpected second comma at {Offset}");
+                    }
+
+                    _cursor++;
+                    frame.AwaitNext = true;
+                    SkipWhiteSpace();
+                    c = Current();
                 }
 
-                _lastObject = frame.Properties is null ? JsonObject.Empty : new JsonObject(frame.Properties);
+                if (c == '}')
+                {
+                    if (frame.AwaitNext && !_allowUnusedCommas)
+                    {
+                        throw new JsonParseException($"unexpected trailing comma before '}}' at {Offset}");
+                    }
+
+                    _lastObject = _properties.Count == frame.Start
+                        ? JsonObject.Empty
+                        : new JsonObject(_properties.PopFrom(frame.Start));
+                    _cursor++;
+                    _pointer--;
+                    return;
+                }
+
+                if (c != '"')
+                {
+                    throw new JsonParseException($"Unexpected when reading json object, symbol: '{c}' at {Offset}");
+                }
+
+                frame.AwaitNext = false;
+                var name = ReadPropertyName();
+                SkipWhiteSpace();
+                if (Current() != ':')
+                {
+                    throw new JsonParseException($"expect colon but was '{_text[_cursor]}' at {Offset}");
+                }
+
                 _cursor++;
-                _pointer--;
-                return;
-            }
+                SkipWhiteSpace();
+                if (BeginValue())
+                {
+                    frame.PropertyName = name;
+                    frame.AwaitValue = true;
+                    return;
+                }
 
-            if (c != '"')
-            {
-                throw new JsonParseException($"Unexpected when reading json object, symbol: '{c}' at {Offset}");
+                _properties.Push(new JsonProperty(name, _lastValue));
             }
-
-            frame.AwaitNext = false;
-            var name = _text[(_cursor + 1)..];
-            var length = name.IndexOf('"');
-            if (length < 0)
-            {
-                throw new JsonParseException($"property name without close quote at {Offset}");
-            }
-
-            frame.PropertyName = new string(name[..length]);
-            _cursor += length + 2;
-            SkipWhiteSpace();
-            c = Current();
-            if (c != ':')
-            {
-                throw new JsonParseException($"expect colon but was '{c}' at {Offset}");
-            }
-
-            _cursor++;
-            SkipWhiteSpace();
-            frame.AwaitValue = true;
-            Push(FrameType.Value);
         }
 
+        // Reads elements until the array closes or an element is a nested container.
         private void StepArray(ref Frame frame)
         {
             if (frame.AwaitValue)
             {
-                (frame.Values ??= new List<JsonValue>(ValuesCapacity)).Add(_lastValue);
+                _values.Push(_lastValue);
                 frame.AwaitValue = false;
             }
 
-            SkipWhiteSpace();
-            var c = Current();
-            if (c == ',')
+            while (true)
             {
-                _cursor++;
-                frame.AwaitNext = true;
                 SkipWhiteSpace();
-                c = Current();
-            }
-
-            if (c == ']')
-            {
-                if (frame.AwaitNext && !_allowUnusedCommas)
+                var c = Current();
+                if (c == ',')
                 {
-                    throw new JsonParseException($"unexpected trailing comma before ']' at {Offset}");
+                    _cursor++;
+                    frame.AwaitNext = true;
+                    SkipWhiteSpace();
+                    c = Current();
                 }
 
-                _cursor++;
-                _lastArray = frame.Values is null ? JsonArray.Empty : new JsonArray(frame.Values);
-                _pointer--;
-                return;
-            }
+                if (c == ']')
+                {
+                    if (frame.AwaitNext && !_allowUnusedCommas)
+                    {
+                        throw new JsonParseException($"unexpected trailing comma before ']' at {Offset}");
+                    }
 
-            frame.AwaitNext = false;
-            frame.AwaitValue = true;
-            Push(FrameType.Value);
+                    _cursor++;
+                    _lastArray = _values.Count == frame.Start ? JsonArray.Empty : new JsonArray(_values.PopFrom(frame.Start));
+                    _pointer--;
+                    return;
+                }
+
+                frame.AwaitNext = false;
+                if (BeginValue())
+                {
+                    frame.AwaitValue = true;
+                    return;
+                }
+
+                _values.Push(_lastValue);
+            }
         }
 
-        private void StepValue(ref Frame frame)
+        /// <summary>
+        /// Starts the value at the cursor, which takes the frame above the current one. A scalar
+        /// is read at once into the last value (false); a nested container takes that value frame
+        /// and its own frame above it (true).
+        /// </summary>
+        private bool BeginValue()
         {
-            switch (frame.AwaitFlag)
+            var valueFrame = _pointer + 1;
+            if (valueFrame >= _frames.Length)
             {
-                case Frame.AwaitObject:
-                    _lastValue = new JsonValue(_lastObject!);
-                    _pointer--;
-                    return;
-                case Frame.AwaitArray:
-                    _lastValue = new JsonValue(_lastArray!);
-                    _pointer--;
-                    return;
+                throw MaxDepthReached();
             }
 
             var c = Current();
@@ -191,48 +218,64 @@ public sealed partial class JsonReader
             {
                 case '"':
                     _lastValue = new JsonValue(ReadString());
-                    break;
+                    return false;
+                case '{':
+                    OpenContainer(valueFrame, Frame.AwaitObject, FrameType.Object, _properties.Count);
+                    return true;
+                case '[':
+                    OpenContainer(valueFrame, Frame.AwaitArray, FrameType.Array, _values.Count);
+                    return true;
                 case 't':
                     _lastValue = ReadLiteral("rue", true, 4);
-                    break;
+                    return false;
                 case 'f':
                     _lastValue = ReadLiteral("alse", false, 5);
-                    break;
+                    return false;
                 case 'n':
                     _lastValue = ReadLiteral("ull", JsonValue.Null, 4);
-                    break;
-                case '{':
-                    frame.AwaitFlag = Frame.AwaitObject;
-                    _cursor++;
-                    SkipWhiteSpace();
-                    Push(FrameType.Object);
-                    return;
-                case '[':
-                    frame.AwaitFlag = Frame.AwaitArray;
-                    _cursor++;
-                    SkipWhiteSpace();
-                    Push(FrameType.Array);
-                    return;
+                    return false;
                 case '+' or '-' or (>= '0' and <= '9'):
-                    _lastValue = new JsonValue(ReadNumber());
-                    break;
+                    _lastValue = ReadNumber();
+                    return false;
                 default:
                     throw new JsonParseException($"unexpected open token value \"{c}\" at {Offset}");
             }
-
-            _pointer--;
         }
 
-        private void Push(FrameType type)
+        private void OpenContainer(int valueFrame, byte awaitFlag, FrameType type, int start)
         {
-            var index = _pointer + 1;
-            if (index >= _frames.Length)
+            _frames[valueFrame].Type = FrameType.Value;
+            _frames[valueFrame].AwaitFlag = awaitFlag;
+            _cursor++;
+            SkipWhiteSpace();
+            var containerFrame = valueFrame + 1;
+            if (containerFrame >= _frames.Length)
             {
-                throw new JsonParseException("Max depth reached");
+                throw MaxDepthReached();
             }
 
-            _frames[index] = new Frame(type);
-            _pointer = index;
+            ref var frame = ref _frames[containerFrame];
+            frame.Type = type;
+            frame.AwaitNext = false;
+            frame.AwaitValue = false;
+            frame.Start = start;
+            _pointer = containerFrame;
+        }
+
+        private static JsonParseException MaxDepthReached() => new("Max depth reached");
+
+        // A member name ends at the next quote: a backslash in a name is an ordinary character.
+        private string ReadPropertyName()
+        {
+            var name = _text[(_cursor + 1)..];
+            var length = name.IndexOf('"');
+            if (length < 0)
+            {
+                throw new JsonParseException($"property name without close quote at {Offset}");
+            }
+
+            _cursor += length + 2;
+            return new string(name[..length]);
         }
 
         // The value is raw: a backslash only protects the next character from ending the string.
@@ -266,12 +309,11 @@ public sealed partial class JsonReader
             return new string(_text[(open + 1)..index]);
         }
 
-        // A literal must leave at least one character after its first letter's word (a closing
-        // brace or bracket), hence the five-character minimum.
+        // A literal needs at least five characters from its first letter on, so that something
+        // (at the least a closing brace) can follow "true" or "null".
         private JsonValue ReadLiteral(string rest, JsonValue value, int length)
         {
-            var tail = _text[(_cursor + 1)..];
-            if (_text.Length - _cursor < 5 || !tail.StartsWith(rest, StringComparison.Ordinal))
+            if (_text.Length - _cursor < 5 || !_text[(_cursor + 1)..].StartsWith(rest, StringComparison.Ordinal))
             {
                 throw new JsonParseException($"unexpected literal at {Offset}");
             }
@@ -280,17 +322,21 @@ public sealed partial class JsonReader
             return value;
         }
 
-        private JsonNumber ReadNumber()
+        private JsonValue ReadNumber()
         {
             var start = _cursor;
             var index = start;
-            if (_text[index] is '+' or '-')
+            var negative = _text[index] == '-';
+            if (negative || _text[index] == '+')
             {
                 index++;
             }
 
+            var digitsStart = index;
             index = ExpectDigits(index);
+            var integerDigits = index - digitsStart;
             var isFloat = false;
+            var hasExponent = false;
             if (index < _text.Length && _text[index] == '.')
             {
                 isFloat = true;
@@ -299,6 +345,7 @@ public sealed partial class JsonReader
 
             if (index < _text.Length && _text[index] is 'e' or 'E')
             {
+                hasExponent = true;
                 index++;
                 if (index < _text.Length && _text[index] is '+' or '-')
                 {
@@ -318,11 +365,29 @@ public sealed partial class JsonReader
                 throw new JsonParseException($"unexpected end symbol {_text[index]} at {index - _origin}");
             }
 
-            var number = _text[start..index];
             _cursor = index;
-            return isFloat
-                ? new JsonNumber(float.Parse(number, NumberStyles.Float, Invariant))
-                : new JsonNumber(int.Parse(number, NumberStyles.Integer, Invariant));
+            var number = _text[start..index];
+            if (isFloat)
+            {
+                return JsonValue.FromFloat(float.Parse(number, NumberStyles.Float, Invariant));
+            }
+
+            // Up to nine digits cannot overflow; longer and exponent forms go through the full
+            // conversion, which raises its overflow and format errors.
+            return !hasExponent && integerDigits <= 9
+                ? JsonValue.FromInteger(SmallInteger(_text.Slice(digitsStart, integerDigits), negative))
+                : JsonValue.FromInteger(int.Parse(number, NumberStyles.Integer, Invariant));
+        }
+
+        private static int SmallInteger(ReadOnlySpan<char> digits, bool negative)
+        {
+            var value = 0;
+            foreach (var digit in digits)
+            {
+                value = (value * 10) + (digit - '0');
+            }
+
+            return negative ? -value : value;
         }
 
         // At least one digit must stand at index; returns the index after the run of digits.
@@ -347,8 +412,11 @@ public sealed partial class JsonReader
             return index;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private void SkipWhiteSpace() => _cursor = SkipWhiteSpace(_text, _cursor);
 
-        private readonly char Current() => _cursor < _text.Length ? _text[_cursor] : throw EndOfText(_cursor);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private readonly char Current() =>
+            (uint)_cursor < (uint)_text.Length ? _text[_cursor] : throw EndOfText(_cursor);
     }
 }

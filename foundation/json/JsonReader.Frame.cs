@@ -9,26 +9,30 @@ public sealed partial class JsonReader
         Array = 2,
     }
 
-    /// <summary>One level of the explicit parse stack; only the fields of its kind are used.</summary>
-    private struct Frame(FrameType type)
+    /// <summary>
+    /// One level of the explicit parse stack. Members and elements read so far wait on the
+    /// control record's scratch stacks from <see cref="Start"/> on until the frame closes.
+    /// </summary>
+    private struct Frame
     {
-        public const byte AwaitNothing = 0;
         public const byte AwaitObject = 1;
         public const byte AwaitArray = 2;
 
-        public readonly FrameType Type = type;
+        public FrameType Type;
 
         // Object and array frames: a comma was read and no member or element since.
         public bool AwaitNext;
 
-        // Object and array frames: the value below is being read.
+        // Object and array frames: a nested container is being read as the next value.
         public bool AwaitValue;
 
         // Value frames: which nested container is being read.
         public byte AwaitFlag;
 
+        // Object and array frames: where this frame's entries begin on the scratch stack.
+        public int Start;
+
+        // Object frames: the name of the member whose value is being read.
         public string? PropertyName;
-        public List<JsonProperty>? Properties;
-        public List<JsonValue>? Values;
     }
 }

@@ -41,7 +41,14 @@ public sealed partial class JsonReader
         if (text[start] == '{')
         {
             var control = new Control(text, start + 1, new Frame[_maxDepth], AllowUnusedCommas);
-            return control.Run();
+            try
+            {
+                return control.Run();
+            }
+            finally
+            {
+                control.Dispose();
+            }
         }
 
         if (text[start..].StartsWith("null", StringComparison.Ordinal))

@@ -1,6 +1,6 @@
 namespace Dorvex.Json;
 
-public enum JsonValueType
+public enum JsonValueType : byte
 {
     Null = 0,
     Object = 1,

@@ -24,8 +24,16 @@ public sealed class MaskPass : IPipelinePass
     public Material OtherMaterial { get; set; }
     public string TextureName { get; }
 
+    /// <summary>When set and false, the pass is skipped (nothing reads the mask then).</summary>
+    public Func<bool>? Condition { get; set; }
+
     public void Execute(PipelineContext context)
     {
+        if (Condition is { } condition && !condition())
+        {
+            return;
+        }
+
         var target = context.GetTemporary(TextureName, context.ColorTarget.Width, context.ColorTarget.Height, depth: true);
         context.Backend.SetTarget(target);
         context.Backend.Clear(Vector4.Zero, clearDepth: true);

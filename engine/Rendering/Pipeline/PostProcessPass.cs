@@ -9,9 +9,12 @@ public sealed class PostProcessPass(Material material) : IPipelinePass
     public string Name => "PostProcess";
     public Material Material { get; set; } = material;
 
+    /// <summary>When set and false, the picture passes through unchanged and the two copies are saved.</summary>
+    public Func<bool>? Condition { get; set; }
+
     public void Execute(PipelineContext context)
     {
-        if (!context.Settings.PostProcessing)
+        if (!context.Settings.PostProcessing || (Condition is { } condition && !condition()))
         {
             return;
         }

@@ -65,13 +65,21 @@ public sealed class RenderPipeline
             new OpaquePass(~0),
             new TransparentPass("DepthTransparent", depthLayer, depthPrepass: true),
             new TransparentPass("Transparent", ~depthLayer, depthPrepass: false),
-            new MaskPass(highlight, ~highlight, FlatMaterial("HighlightedMask", Vector4.One), FlatMaterial("NonHighlightedMask", new Vector4(0, 0, 0, 1))),
+            // See-through elements stay out of the mask, so a highlighted object behind glass keeps its outline.
+            new MaskPass(highlight, ~(highlight | depthLayer), FlatMaterial("HighlightedMask", Vector4.One), FlatMaterial("NonHighlightedMask", new Vector4(0, 0, 0, 1)))
+            {
+                Condition = () => HighlightActive(postProcessMaterial),
+            },
             new BlurPass(blurMaterial),
-            new PostProcessPass(postProcessMaterial),
+            new PostProcessPass(postProcessMaterial) { Condition = () => HighlightActive(postProcessMaterial) },
             new PresentPass(),
         ]);
         return pipeline;
     }
+
+    /// <summary>The composite changes the picture only while "_isHighlighted" is on and "_lerpValue" is below 1.</summary>
+    public static bool HighlightActive(Material postProcess) =>
+        postProcess.GetFloat("_isHighlighted") > 0f && (!postProcess.HasFloat("_lerpValue") || postProcess.GetFloat("_lerpValue") < 1f);
 
     public static Material CreateHighlightMaterial()
     {

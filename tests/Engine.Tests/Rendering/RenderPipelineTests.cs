@@ -17,10 +17,13 @@ public class RenderPipelineTests
         return new RenderItem(mesh, world, material, LayerMask.NameToLayer(layer), mesh.Bounds.Transform(world));
     }
 
-    private static (RecordingBackend Backend, RenderPipeline Pipeline) RenderScene(RenderSettings settings)
+    private static (RecordingBackend Backend, RenderPipeline Pipeline) RenderScene(RenderSettings settings, bool highlight = true)
     {
         var backend = new RecordingBackend();
-        var pipeline = RenderPipeline.CreateDefault(RenderPipeline.CreateHighlightMaterial(), new Material(BuiltinShaders.Blur, "Blur"));
+        var composite = RenderPipeline.CreateHighlightMaterial();
+        composite.SetFloat("_isHighlighted", highlight ? 1f : 0f);
+        composite.SetFloat("_lerpValue", 0.5f);
+        var pipeline = RenderPipeline.CreateDefault(composite, new Material(BuiltinShaders.Blur, "Blur"));
         pipeline.Settings = settings;
         RenderItem[] items =
         [
@@ -56,7 +59,6 @@ public class RenderPipelineTests
             "draw Near NonHighlightedMask Opaque -> _clr_Mask_RT",
             "draw Far NonHighlightedMask Opaque -> _clr_Mask_RT",
             "draw Smoke NonHighlightedMask Opaque -> _clr_Mask_RT",
-            "draw Glass NonHighlightedMask Opaque -> _clr_Mask_RT",
             "get tmpBlurRT1 400x300",
             "get tmpBlurRT2 400x300",
             "blit _CameraColor -> tmpBlurRT1 Blur 1.5",
@@ -115,6 +117,17 @@ public class RenderPipelineTests
 
         Assert.DoesNotContain(backend.Calls, c => c.Contains("Blur") || c.Contains("PostProcess"));
         Assert.Equal(RenderPipeline.CameraColorName, pipeline.Globals.GetTexture(BlurPass.DefaultTextureName)!.Name);
+        Assert.Equal("blit _CameraColor -> screen copy", backend.Calls[^1]);
+    }
+
+    [Fact]
+    public void MaskAndCompositeAreSkippedWhileTheHighlightIsOff()
+    {
+        var (backend, pipeline) = RenderScene(new RenderSettings(BlurPasses: 2), highlight: false);
+
+        Assert.DoesNotContain(backend.Calls, c => c.Contains("_clr_Mask_RT") || c.Contains("PostProcess"));
+        Assert.Contains(backend.Calls, c => c.Contains(" Blur "));
+        Assert.Null(pipeline.Globals.GetTexture(MaskPass.DefaultTextureName));
         Assert.Equal("blit _CameraColor -> screen copy", backend.Calls[^1]);
     }
 }

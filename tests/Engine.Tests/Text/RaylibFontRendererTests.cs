@@ -1,19 +1,21 @@
 using System.Numerics;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Text;
+using Dorvex.Testing;
 using Raylib_cs;
 using Xunit;
 
 namespace Dorvex.Engine.Tests.Text;
 
 /// <summary>Draws into a render texture of a hidden raylib window (run under Xvfb) and reads the pixels back.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class RaylibFontRendererTests
 {
     private const int Width = 360;
     private const int Height = 120;
     private static readonly Vector2 Offset = new(10f, 10f);
 
-    [Fact]
+    [WindowFact]
     public void DrawsLatinAndCyrillicGlyphsInTheirCellsAndRecolouredCharactersInTheirColour()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

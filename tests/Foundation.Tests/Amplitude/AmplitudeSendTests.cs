@@ -118,6 +118,27 @@ public class AmplitudeSendTests
         Assert.Equal(AmplitudeAnalytics.Amplitude.Client.SessionIdString, AmplitudeAnalytics.Amplitude.SessionIdString);
     }
 
+    [Fact]
+    public async Task ProcessClientCanBeReplacedToSendThroughAFake()
+    {
+        await using var fake = await AmplitudeService.StartAsync(_ => Task.CompletedTask);
+        var original = AmplitudeAnalytics.Amplitude.Client;
+        try
+        {
+            AmplitudeAnalytics.Amplitude.Client = fake.Client;
+            AmplitudeAnalytics.Amplitude.Init("k", "u", "Linux", "1");
+
+            await AmplitudeAnalytics.Amplitude.Send(AmplitudeEvent.Builder.EventType("a: static"));
+        }
+        finally
+        {
+            AmplitudeAnalytics.Amplitude.Client = original;
+        }
+
+        Assert.Equal("a: static", EventType(Assert.Single(fake.Server.Requests).BodyText));
+        Assert.False(original.IsEnabled);
+    }
+
     private static string SessionId(string body) =>
         System.Text.Json.JsonDocument.Parse(body).RootElement.GetProperty("events")[0].GetProperty("session_id").GetString()!;
 

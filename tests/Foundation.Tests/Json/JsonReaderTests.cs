@@ -22,6 +22,7 @@ public class JsonReaderTests
     [InlineData("{\"a\" : \"x\" , \"b\" :\t\"\"}", "{a=\"x\";b=\"\"}")]
     [InlineData("{\"a\\\":1}", "{a\\=1}")]
     [InlineData("{\"ключ\":\"значение\"}", "{ключ=\"значение\"}")]
+    [InlineData("{\"\":1,\"ab\":2,\"ba\":3,\"ab\":4,\"\":5}", "{=1;ab=2;ba=3;ab=4;=5}")]
     [InlineData("{\"a\":\"line\nbreak\r\tand\u0001control\"}", "{a=\"line\nbreak\r\tand\u0001control\"}")]
     [InlineData("{\"a\":{\"b\":{\"c\":[1,{\"d\":\"e\"}]}}}", "{a={b={c=[1,{d=\"e\"}]}}}")]
     public void AcceptedTextsGiveTheirTree(string text, string expected)

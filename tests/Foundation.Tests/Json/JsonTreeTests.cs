@@ -54,6 +54,25 @@ public class JsonTreeTests
     }
 
     [Fact]
+    public void TreesBuiltFromListsDoNotChangeWithTheList()
+    {
+        var members = new List<JsonProperty> { new("a", 1) };
+        var values = new List<JsonValue> { "x" };
+        var tree = new JsonObject(members);
+        var array = new JsonArray(values);
+
+        members.Add(new JsonProperty("b", 2));
+        members[0] = new JsonProperty("a", 9);
+        values.Clear();
+
+        Assert.Equal(1, tree.PropertiesCount);
+        Assert.Equal(1, tree.Get("a").NumberValue.IntValue);
+        Assert.Equal(["x"], array.Select(v => v.StringValue));
+        Assert.Equal(0, new JsonObject(16).PropertiesCount);
+        Assert.Empty(new JsonArray(16));
+    }
+
+    [Fact]
     public void ConversionsSetTheMatchingType()
     {
         Assert.Equal(JsonValueType.Null, ((JsonValue)(string?)null).Type);

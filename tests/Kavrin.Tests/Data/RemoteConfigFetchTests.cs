@@ -1,5 +1,6 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.RemoteConfig;
 using Dorvex.Testing.Http;
@@ -42,6 +43,8 @@ public sealed class RemoteConfigFetchTests : DataFolderTest
         Assert.Equal("course-1", runtimeData.ApplicationStateModel.CurrentCourseId);
         Assert.Null(runtimeData.ApplicationStateModel.CurrentSceneId);
         Assert.Null(runtimeData.ApplicationStateModel.CurrentLectureId);
+        Assert.Contains("\"LastSelectedCourseId\":\"course-1\",\"LastOpenedSceneId\":\"scene-1\"", Data.Read("cache"));
+        Assert.Equal("Главная", runtimeData.Localizer.LocalizeToLocalizationText("@UIElements/Hub/Main").Text);
     }
 
     [Fact]

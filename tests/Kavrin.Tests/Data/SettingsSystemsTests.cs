@@ -15,7 +15,7 @@ public sealed class SettingsSystemsTests : IDisposable
         new QualitySettings(Config(0.25f), Config(0.75f), Config(1.25f)));
 
     private readonly TempDataFolder _data = new();
-    private readonly FakePlatformBackend _backend = FakePlatformBackend.Install();
+    private readonly FrameRunner _frames = new();
     private readonly EcsWorld _world = new();
     private readonly RuntimeData _runtimeData;
     private readonly EcsSystems _systems;
@@ -35,6 +35,7 @@ public sealed class SettingsSystemsTests : IDisposable
         _systems.Destroy();
         _world.Destroy();
         EngineQualitySettings.Reset();
+        _frames.Dispose();
         _data.Dispose();
     }
 
@@ -96,13 +97,13 @@ public sealed class SettingsSystemsTests : IDisposable
         _systems.Init();
 
         _systems.Run();
-        Assert.True(_backend.IsFullScreen);
+        Assert.True(_frames.Host.Platform.IsFullScreen);
 
         _runtimeData.ApplicationSettingsModel.IsWindowed = true;
         _systems.Run();
 
-        Assert.False(_backend.IsFullScreen);
-        Assert.Equal((1920, 1080), (_backend.ScreenWidth, _backend.ScreenHeight));
+        Assert.False(_frames.Host.Platform.IsFullScreen);
+        Assert.Equal((1920, 1080), (_frames.Host.Platform.ScreenWidth, _frames.Host.Platform.ScreenHeight));
         Assert.Equal(FullScreenMode.Windowed, Screen.FullScreenMode);
     }
 
