@@ -3,8 +3,8 @@ using Dorvex.Engine.Scene;
 namespace Dorvex.Kavrin.Ui.TextLinks;
 
 /// <summary>
-/// Finds the text-link services of the running scene graph. They live in the graph's registry, so they end
-/// with the host that runs it; the application installs its own at start-up, tests install theirs.
+/// Finds the text-link services of the running scene graph: those installed in the graph's registry (tests
+/// install their own; they end with the host that runs the graph), else the running application's.
 /// </summary>
 public static class TextLinkServices
 {
@@ -17,7 +17,9 @@ public static class TextLinkServices
                 return services;
             }
 
-            throw new InvalidOperationException("No text-link services are installed in the running scene graph.");
+            var application = new AppTextLinkServices();
+            Registry().Add(application);
+            return application;
         }
     }
 

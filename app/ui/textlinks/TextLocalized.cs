@@ -20,27 +20,27 @@ public sealed class TextLocalized : Behaviour
     private MailboxEvent.Listener? _languageChanged;
 
     /// <summary>The record the label starts with, in the written form (usually one bare localization key).</summary>
-    public string LocalizationKey { get; set; } = "";
+    public string localizationKey { get; set; } = "";
 
     /// <summary>The record in its written form.</summary>
     public string Record => TextRecordEntry.Write(Entries);
 
     internal IReadOnlyList<TextRecordEntry> RecordEntries => Entries;
 
-    private List<TextRecordEntry> Entries => _entries ??= TextRecordEntry.ParseList(LocalizationKey);
+    private List<TextRecordEntry> Entries => _entries ??= TextRecordEntry.ParseList(localizationKey);
 
     /// <summary>Replaces the record with a written list (one entry or several).</summary>
     public void SetKey(string key)
     {
         _entries = TextRecordEntry.ParseList(key);
-        LocalizationKey = key ?? "";
+        localizationKey = key ?? "";
     }
 
     /// <summary>Appends a written list to the record.</summary>
     public void AppendKey(string key)
     {
         Entries.AddRange(TextRecordEntry.ParseList(key));
-        LocalizationKey = LocalizationKey.Length == 0 ? key ?? "" : LocalizationKey + TextRecordEntry.EntrySeparator + key;
+        localizationKey = localizationKey.Length == 0 ? key ?? "" : localizationKey + TextRecordEntry.EntrySeparator + key;
     }
 
     public void ClearKey() => Entries.Clear();
@@ -64,13 +64,13 @@ public sealed class TextLocalized : Behaviour
     internal void SetEntry(string code, string payload)
     {
         _entries = [new TextRecordEntry(code, payload ?? "")];
-        LocalizationKey = Record;
+        localizationKey = Record;
     }
 
     internal void AppendEntry(string code, string payload)
     {
         Entries.Add(new TextRecordEntry(code, payload ?? ""));
-        LocalizationKey = Record;
+        localizationKey = Record;
     }
 
     /// <summary>Builds the label's text again from its record; an empty record leaves the label as it is.</summary>

@@ -1,10 +1,10 @@
 using Dorvex.Engine.Ui;
-using Dorvex.Kavrin.Tests.Ui.Fixtures;
+using Dorvex.Kavrin.Tests.UiKit.Fixtures;
 using Dorvex.Kavrin.Ui.TextLinks;
 using Xunit;
-using static Dorvex.Kavrin.Tests.Ui.Fixtures.LocalizedValues;
+using static Dorvex.Kavrin.Tests.UiKit.Fixtures.LocalizedValues;
 
-namespace Dorvex.Kavrin.Tests.Ui;
+namespace Dorvex.Kavrin.Tests.UiKit;
 
 public sealed class LabelTextTests
 {
@@ -25,7 +25,7 @@ public sealed class LabelTextTests
         scene.Services.IsInitialized = false;
         var label = scene.Label();
         label.Text = "authored";
-        label.AddComponent<TextLocalized>().LocalizationKey = "@T/Context";
+        label.AddComponent<TextLocalized>().localizationKey = "@T/Context";
 
         scene.Host.StepFrames(3);
         Assert.Equal("authored", label.Text);

@@ -1,13 +1,13 @@
 using Dorvex.Engine.Math;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
-using Dorvex.Kavrin.Tests.Ui.Fixtures;
+using Dorvex.Kavrin.Tests.UiKit.Fixtures;
 using Dorvex.Kavrin.Ui.TextLinks;
 using Dorvex.Testing;
 using Xunit;
-using static Dorvex.Kavrin.Tests.Ui.Fixtures.LocalizedValues;
+using static Dorvex.Kavrin.Tests.UiKit.Fixtures.LocalizedValues;
 
-namespace Dorvex.Kavrin.Tests.Ui;
+namespace Dorvex.Kavrin.Tests.UiKit;
 
 public sealed class LinkHandlingTests
 {

@@ -1,10 +1,10 @@
 using Dorvex.Kavrin.Core.Localization;
-using Dorvex.Kavrin.Tests.Ui.Fixtures;
+using Dorvex.Kavrin.Tests.UiKit.Fixtures;
 using Dorvex.Kavrin.Ui.TextLinks;
 using Xunit;
-using static Dorvex.Kavrin.Tests.Ui.Fixtures.LocalizedValues;
+using static Dorvex.Kavrin.Tests.UiKit.Fixtures.LocalizedValues;
 
-namespace Dorvex.Kavrin.Tests.Ui;
+namespace Dorvex.Kavrin.Tests.UiKit;
 
 public sealed class TextMakerTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Dorvex.Kavrin.Tests.Ui.Fixtures;
+namespace Dorvex.Kavrin.Tests.UiKit.Fixtures;
 
 /// <summary>Builds localized values' JSON and localization tables as the authored assets hold them.</summary>
 internal static class LocalizedValues

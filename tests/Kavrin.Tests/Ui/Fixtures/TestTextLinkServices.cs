@@ -1,7 +1,7 @@
 using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Ui.TextLinks;
 
-namespace Dorvex.Kavrin.Tests.Ui.Fixtures;
+namespace Dorvex.Kavrin.Tests.UiKit.Fixtures;
 
 /// <summary>Text-link services over a real localizer, recording what the links asked of the application.</summary>
 internal sealed class TestTextLinkServices : ITextLinkServices

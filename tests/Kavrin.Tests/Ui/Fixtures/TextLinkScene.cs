@@ -6,7 +6,7 @@ using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.TextLinks;
 using Dorvex.Testing;
 
-namespace Dorvex.Kavrin.Tests.Ui.Fixtures;
+namespace Dorvex.Kavrin.Tests.UiKit.Fixtures;
 
 /// <summary>
 /// A headless host with a 1600 × 900 canvas, an event system on the host's input, test text-link services
