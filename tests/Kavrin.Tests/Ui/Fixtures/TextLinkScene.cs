@@ -66,8 +66,7 @@ internal sealed class TextLinkScene : IDisposable
         var character = label.TextInfo.GetCharacter(characterIndex);
         var layout = new Vector2(character.Origin.X + character.Advance / 2, character.Origin.Y - character.Ascender / 2);
         var rect = label.RectTransform.Rect;
-        var screen = label.RectTransform.LocalPointToScreenPoint(new Vector2(rect.XMin + layout.X, rect.YMax - layout.Y));
-        return new Vector2(screen.X, ScreenHeight - screen.Y);
+        return UiPoints.ToHost(label.RectTransform.LocalPointToScreenPoint(new Vector2(rect.XMin + layout.X, rect.YMax - layout.Y)));
     }
 
     public void MoveTo(Vector2 point)
