@@ -107,9 +107,13 @@ public sealed class MainRoot : Behaviour
             mainSandbox.SplashScreen.Show(SplashSeconds);
         }
 
+        var application = CustomProjectParameters.LoadFromResources().GetCurrentApp();
         _runtimeData = new RuntimeData(new RuntimeDataOptions
         {
             TokenProtector = Environment.CreateTokenProtector(),
+            IsDevelopment = App.IsDev,
+            UpdateBranchName = application.UpdateBranchName.ToString(),
+            ServerTransport = Environment.ServerTransport,
             TopLevelWorld = () => _world,
             DefaultQualityVariant = SettingsCache.DefaultQualityFor(RuntimeDefines.PLATFORM_ANDROID),
             RemoteConfigHttpClient = Environment.RemoteConfigHttpClient,
