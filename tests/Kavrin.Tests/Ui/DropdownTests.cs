@@ -1,9 +1,9 @@
 using System.Numerics;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Widgets;
 using Dorvex.Kavrin.Tests.UiKit.Fixtures;
-using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Testing;
 using Xunit;
@@ -85,9 +85,10 @@ public sealed class DropdownTests
     public void Keys_added_before_the_set_up_come_first_and_only_the_index_selection_sets_up_first()
     {
         using var scene = new TextLinkScene(_rows);
-        var rect = UiTree.Rect("Dropdown", scene.Canvas.Transform, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(400, 70));
+        var element = UiBuilder.Under(scene.Canvas.Transform).Open("Dropdown").Size(400, 70);
+        var rect = element.Rect;
         rect.SceneObject.SetActive(false);
-        var dropdown = DropdownWidget.Create(rect, "@T/High");
+        var dropdown = DropdownWidget.Create(element, "@T/High");
         dropdown.AddVariant("@T/Low");
 
         var error = Assert.Throws<InvalidOperationException>(() => dropdown.SetCurrentVariant("@T/High"));
@@ -119,9 +120,7 @@ public sealed class DropdownTests
 
     private static DropdownWidget Create(TextLinkScene scene, params string[] keys)
     {
-        var centre = new Vector2(0.5f, 0.5f);
-        var rect = UiTree.Rect("Dropdown", scene.Canvas.Transform, centre, centre, new Vector2(0, 200), new Vector2(400, 70));
-        var dropdown = DropdownWidget.Create(rect, keys);
+        var dropdown = DropdownWidget.Create(UiBuilder.Under(scene.Canvas.Transform).Open("Dropdown").Size(400, 70).At(0, 200), keys);
         scene.Host.StepFrames();
         return dropdown;
     }
