@@ -1,5 +1,3 @@
-using Dorvex.Engine.Scene;
-
 namespace Dorvex.Kavrin;
 
 /// <summary>Free transition states of one type, kept with the running scene graph so they end with it.</summary>
@@ -8,20 +6,5 @@ internal sealed class StatePool<T>
 {
     private readonly Stack<T> _free = new();
 
-    public static Stack<T> Current
-    {
-        get
-        {
-            var registry = (SceneGraph.Current ?? throw new InvalidOperationException("No scene graph is running; start a host first."))
-                .Registry<StatePool<T>>();
-            foreach (var pool in registry)
-            {
-                return pool._free;
-            }
-
-            var made = new StatePool<T>();
-            registry.Add(made);
-            return made._free;
-        }
-    }
+    public static Stack<T> Current => GraphInstances.GetOrAdd(static () => new StatePool<T>())._free;
 }
