@@ -1,3 +1,4 @@
+using Dorvex.Engine.Input;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Testing;
@@ -57,6 +58,21 @@ public sealed class StartupTests
         Assert.Equal(shown, App.IsDev);
         Assert.Equal(shown, App.StaticData.Scene.DevelopLabel.SceneObject.ActiveSelf);
         Assert.Equal("develop", App.StaticData.Scene.DevelopLabel.Text);
+    }
+
+    [Theory]
+    [InlineData(AppId.Korvel, "English")]
+    [InlineData(AppId.Mirsa, "Russian")]
+    public void TheLanguageKeysOfTheLocalizerTesterWorkInDevelopmentModeOnly(AppId appId, string language)
+    {
+        using var app = new TestApp(BuildFlags.Desktop(appId));
+        app.StartAndInitialize();
+
+        app.Host.Input.TapKey(KeyCode.E);
+        app.Host.StepFrames(2);
+
+        Assert.Equal(language, App.RuntimeData.ApplicationSettingsModel.Language);
+        Assert.Contains($"\"Language\":\"{language}\"", app.Data.Read("settings"));
     }
 
     [Theory]
