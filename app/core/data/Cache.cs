@@ -1,0 +1,263 @@
+using Dorvex.Engine.Platform;
+using Dorvex.RemoteConfig;
+
+namespace Dorvex.Kavrin.Core.Data;
+
+/// <summary>
+/// The state that survives a restart, in the data folder's "cache" file. The whole entry is held in memory
+/// and every change writes the whole file before the setter returns. The token is clear in memory only: on
+/// disk it is protected, or absent when no protection is available.
+/// </summary>
+public sealed class Cache
+{
+    public const string FileName = "cache";
+
+    private readonly ITokenProtector _tokenProtector;
+    private readonly JsonDataFile<CacheEntry> _file;
+    private CacheEntry _cacheEntry = new() { ApplicationState = new(), ProfileInfo = new() };
+    private bool _memoryOnlyTokenLogged;
+
+    /// <summary>A cache file in the current persistent data folder.</summary>
+    public Cache(ITokenProtector tokenProtector)
+        : this(tokenProtector, Application.PersistentDataPath)
+    {
+    }
+
+    public Cache(ITokenProtector tokenProtector, string dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(tokenProtector);
+        _tokenProtector = tokenProtector;
+        CachePath = Path.Combine(dataFolder, FileName);
+        _file = new JsonDataFile<CacheEntry>(CachePath, "cache");
+    }
+
+    public string CachePath { get; }
+
+    public string? LastSelectedCourseId
+    {
+        get => _cacheEntry.ApplicationState.LastSelectedCourseId;
+        set => SetApplicationState(_cacheEntry.ApplicationState with { LastSelectedCourseId = value });
+    }
+
+    public string? LastOpenedSceneId
+    {
+        get => _cacheEntry.ApplicationState.LastOpenedSceneId;
+        set => SetApplicationState(_cacheEntry.ApplicationState with { LastOpenedSceneId = value });
+    }
+
+    public string? LastOpenedLectureId
+    {
+        get => _cacheEntry.ApplicationState.LastOpenedLectureId;
+        set => SetApplicationState(_cacheEntry.ApplicationState with { LastOpenedLectureId = value });
+    }
+
+    /// <summary>The record is immutable, so what the getter hands out is the caller's own copy.</summary>
+    public ProfileInfo ProfileInfo
+    {
+        get => _cacheEntry.ProfileInfo;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _cacheEntry = _cacheEntry with { ProfileInfo = value };
+            SaveCacheToFile();
+        }
+    }
+
+    public string? Token
+    {
+        get => ProfileInfo.Token;
+        set => ProfileInfo = ProfileInfo with { Token = value };
+    }
+
+    public string? Email
+    {
+        get => ProfileInfo.Email;
+        set => ProfileInfo = ProfileInfo with { Email = value };
+    }
+
+    public string? Name
+    {
+        get => ProfileInfo.Name;
+        set => ProfileInfo = ProfileInfo with { Name = value };
+    }
+
+    public string? UniversityName
+    {
+        get => ProfileInfo.UniversityName;
+        set => ProfileInfo = ProfileInfo with { UniversityName = value };
+    }
+
+    public GenderVariant GenderVariant
+    {
+        get => ProfileInfo.GenderVariant;
+        set => ProfileInfo = ProfileInfo with { GenderVariant = value };
+    }
+
+    public EducationVariant EducationVariant
+    {
+        get => ProfileInfo.EducationVariant;
+        set => ProfileInfo = ProfileInfo with { EducationVariant = value };
+    }
+
+    public EducationStatusVariant EducationStatusVariant
+    {
+        get => ProfileInfo.EducationStatusVariant;
+        set => ProfileInfo = ProfileInfo with { EducationStatusVariant = value };
+    }
+
+    public string? CrossPlatformUserId
+    {
+        get => ProfileInfo.CrossplatformUserId;
+        set => ProfileInfo = ProfileInfo with { CrossplatformUserId = value };
+    }
+
+    public bool RatingSending
+    {
+        get => ProfileInfo.RatingSanding;
+        set => ProfileInfo = ProfileInfo with { RatingSanding = value };
+    }
+
+    public Configuration? Configuration
+    {
+        get => _cacheEntry.Configuration;
+        set
+        {
+            _cacheEntry = _cacheEntry with { Configuration = value };
+            SaveCacheToFile();
+        }
+    }
+
+    /// <summary>Reads the file once at start-up; a missing or unreadable file is replaced by the defaults.</summary>
+    public void ValidateCache()
+    {
+        if (_file.TryRead(out var stored) == DataFileReadResult.Read)
+        {
+            _cacheEntry = FromDisk(stored!);
+            return;
+        }
+
+        SetDefaultCacheEntry();
+        SaveCacheToFile();
+    }
+
+    /// <summary>Defaults in memory only; the file is written by the caller.</summary>
+    public void SetDefaultCacheEntry()
+    {
+        _cacheEntry = new CacheEntry
+        {
+            ApplicationState = new CachedApplicationState(),
+            ProfileInfo = ProfileInfo.Defaults,
+            Configuration = null,
+        };
+        Log.Info("CacheEntry settled to default values.");
+    }
+
+    public void SaveCacheToFile() => _file.Write(ToDisk(_cacheEntry));
+
+    /// <summary>
+    /// Sign-out: the profile goes back to its defaults while the application state and the configuration stay.
+    /// The file is replaced in one move, so a crash cannot lose them; the token key is replaced so that no
+    /// earlier protected copy of the token can be read any more.
+    /// </summary>
+    public void CleanProfileInfoCache()
+    {
+        _cacheEntry = _cacheEntry with { ProfileInfo = ProfileInfo.Defaults };
+        if (_tokenProtector.IsAvailable)
+        {
+            try
+            {
+                _tokenProtector.ReplaceKey();
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"The sign-in key could not be replaced: {exception.Message}");
+            }
+        }
+
+        SaveCacheToFile();
+    }
+
+    private void SetApplicationState(CachedApplicationState applicationState)
+    {
+        _cacheEntry = _cacheEntry with { ApplicationState = applicationState };
+        SaveCacheToFile();
+    }
+
+    // Missing nested records read as empty ones, so every accessor works on any file that parsed.
+    private CacheEntry FromDisk(CacheEntry stored)
+    {
+        var profile = stored.ProfileInfo ?? new ProfileInfo();
+        return stored with
+        {
+            ApplicationState = stored.ApplicationState ?? new CachedApplicationState(),
+            ProfileInfo = profile with { Token = ReadToken(profile.Token) },
+        };
+    }
+
+    private CacheEntry ToDisk(CacheEntry entry) =>
+        entry with { ProfileInfo = entry.ProfileInfo with { Token = WriteToken(entry.ProfileInfo.Token) } };
+
+    // A clear token from an older file is taken as it is; the next write protects it.
+    private string? ReadToken(string? stored)
+    {
+        if (string.IsNullOrEmpty(stored) || !_tokenProtector.IsProtected(stored))
+        {
+            return stored;
+        }
+
+        var token = _tokenProtector.IsAvailable ? _tokenProtector.Unprotect(stored) : null;
+        if (token is null)
+        {
+            Log.Info("The stored sign-in could not be read; the user will sign in again.");
+        }
+
+        return token;
+    }
+
+    private string? WriteToken(string? token)
+    {
+        if (string.IsNullOrEmpty(token))
+        {
+            return token;
+        }
+
+        if (_tokenProtector.IsAvailable)
+        {
+            try
+            {
+                return _tokenProtector.Protect(token);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"The sign-in token could not be protected: {exception.Message}");
+            }
+        }
+
+        if (!_memoryOnlyTokenLogged)
+        {
+            _memoryOnlyTokenLogged = true;
+            Log.Info("The sign-in token is kept in memory only; the user will sign in again next time.");
+        }
+
+        return null;
+    }
+
+    /// <summary>The file's layout: member names and order are the file format.</summary>
+    private sealed record CacheEntry
+    {
+        public CachedApplicationState ApplicationState { get; init; } = null!;
+
+        public ProfileInfo ProfileInfo { get; init; } = null!;
+
+        public Configuration? Configuration { get; init; }
+    }
+
+    private sealed record CachedApplicationState
+    {
+        public string? LastSelectedCourseId { get; init; }
+
+        public string? LastOpenedSceneId { get; init; }
+
+        public string? LastOpenedLectureId { get; init; }
+    }
+}

@@ -1,0 +1,59 @@
+using Dorvex.Engine.Platform;
+using Dorvex.Kavrin.Core.Localization;
+
+namespace Dorvex.Kavrin.Core.Data;
+
+/// <summary>
+/// The application's mutable state for the whole run: the models the systems read and write, the two
+/// files on the device, the remote configuration and the localizer. Injected into every world.
+/// </summary>
+public sealed class RuntimeData
+{
+    public RuntimeData(RuntimeDataOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var dataFolder = options.DataFolder ?? Application.PersistentDataPath;
+        Cache = new Cache(options.TokenProtector, dataFolder);
+        SettingsCache = new SettingsCache(options.DefaultQualityVariant, dataFolder);
+        RemoteConfigAPI = new RemoteConfigAPI(Cache, options.RemoteConfigHttpClient, options.RemoteConfigServerDomain, options.RemoteConfigStateId);
+        UserInterfaceModel = new UserInterfaceModel(options.TopLevelWorld);
+        ApplicationStateModel = new ApplicationStateModel(Cache);
+        ProfileModel = new ProfileModel(Cache);
+        ApplicationSettingsModel = new ApplicationSettingsModel(SettingsCache);
+        CheckInternetModel = new CheckInternetModel();
+        Localizer = new KavrinLocalizer();
+    }
+
+    public RemoteConfigAPI RemoteConfigAPI { get; }
+
+    public UserInterfaceModel UserInterfaceModel { get; }
+
+    public ApplicationStateModel ApplicationStateModel { get; }
+
+    public ProfileModel ProfileModel { get; }
+
+    public ApplicationSettingsModel ApplicationSettingsModel { get; }
+
+    public CheckInternetModel CheckInternetModel { get; }
+
+    public KavrinLocalizer Localizer { get; }
+
+    public Cache Cache { get; }
+
+    public SettingsCache SettingsCache { get; }
+
+    /// <summary>
+    /// Reads (or creates) the cache and settings files, fetches the remote configuration, restores the current
+    /// course and parses the localization tables in the saved language. Runs on the frame loop.
+    /// </summary>
+    public async Task Init()
+    {
+        Cache.ValidateCache();
+        SettingsCache.ValidateCache();
+        await RemoteConfigAPI.Init();
+
+        // Through the setter: the file is written again and the course event raised before any world exists.
+        ApplicationStateModel.CurrentCourseId = Cache.LastSelectedCourseId;
+        Localizer.ReparseAllLocalizationTexts(ApplicationSettingsModel.Language);
+    }
+}

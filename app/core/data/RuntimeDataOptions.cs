@@ -1,0 +1,26 @@
+using Dorvex.RemoteConfig;
+
+namespace Dorvex.Kavrin.Core.Data;
+
+/// <summary>What the run-time data takes from the build and the start-up around it.</summary>
+public sealed record RuntimeDataOptions
+{
+    /// <summary>Keeps the session token unreadable at rest.</summary>
+    public required ITokenProtector TokenProtector { get; init; }
+
+    /// <summary>The main world, created after the run-time data; asked for when a theme request is posted.</summary>
+    public required Func<EcsWorld?> TopLevelWorld { get; init; }
+
+    /// <summary>The quality a new settings file gets (see <see cref="SettingsCache.DefaultQualityFor"/>).</summary>
+    public required QualityVariant DefaultQualityVariant { get; init; }
+
+    /// <summary>The data folder; null is the engine's persistent data folder.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The remote-configuration transport; null is the platform's HTTP stack.</summary>
+    public IHttpClient? RemoteConfigHttpClient { get; init; }
+
+    public string RemoteConfigServerDomain { get; init; } = RemoteConfigAPI.ServerDomain;
+
+    public string RemoteConfigStateId { get; init; } = RemoteConfigAPI.StateId;
+}

@@ -1,0 +1,105 @@
+using Dorvex.Engine.Platform;
+
+namespace Dorvex.Kavrin.Core.Data;
+
+/// <summary>
+/// The user's application settings in the data folder's "settings" file, read once at start-up and written
+/// whole on every change.
+/// </summary>
+public sealed class SettingsCache
+{
+    public const string FileName = "settings";
+
+    public const string DefaultLanguage = "Russian";
+
+    private readonly JsonDataFile<SettingsCacheEntry> _file;
+    private readonly QualityVariant _defaultQualityVariant;
+    private SettingsCacheEntry _settingsCacheEntry = new();
+
+    /// <summary>A settings file in the current persistent data folder.</summary>
+    public SettingsCache(QualityVariant defaultQualityVariant)
+        : this(defaultQualityVariant, Application.PersistentDataPath)
+    {
+    }
+
+    public SettingsCache(QualityVariant defaultQualityVariant, string dataFolder)
+    {
+        if (!Enum.IsDefined(defaultQualityVariant))
+        {
+            throw new ArgumentOutOfRangeException(nameof(defaultQualityVariant), defaultQualityVariant, "The default quality must be a known level.");
+        }
+
+        _defaultQualityVariant = defaultQualityVariant;
+        SettingsCachePath = Path.Combine(dataFolder, FileName);
+        _file = new JsonDataFile<SettingsCacheEntry>(SettingsCachePath, "settings");
+    }
+
+    public string SettingsCachePath { get; }
+
+    /// <summary>Null only when a file without the member was read.</summary>
+    public string? Language
+    {
+        get => _settingsCacheEntry.Language;
+        set => Change(_settingsCacheEntry with { Language = value });
+    }
+
+    public QualityVariant QualityVariant
+    {
+        get => _settingsCacheEntry.QualityVariant;
+        set => Change(_settingsCacheEntry with { QualityVariant = value });
+    }
+
+    public bool IsWindowed
+    {
+        get => _settingsCacheEntry.IsWindowed;
+        set => Change(_settingsCacheEntry with { IsWindowed = value });
+    }
+
+    /// <summary>Android builds start on medium quality, the others on high.</summary>
+    public static QualityVariant DefaultQualityFor(bool isAndroidBuild) =>
+        isAndroidBuild ? QualityVariant.Medium : QualityVariant.High;
+
+    public void ValidateCache()
+    {
+        if (_file.TryRead(out var stored) != DataFileReadResult.Read)
+        {
+            SetDefaultSettingsCacheEntry();
+            SaveSettingsCacheToFile();
+            return;
+        }
+
+        _settingsCacheEntry = stored!;
+        if (!Enum.IsDefined(stored!.QualityVariant))
+        {
+            // A hand-edited level would break the quality system at the first frame, and with it the screen
+            // that could repair the setting.
+            Log.Error($"The settings file's QualityVariant {(int)stored.QualityVariant} is not a known quality; using {_defaultQualityVariant}.");
+            QualityVariant = _defaultQualityVariant;
+        }
+    }
+
+    public void SetDefaultSettingsCacheEntry() => _settingsCacheEntry = new SettingsCacheEntry
+    {
+        Language = DefaultLanguage,
+        QualityVariant = _defaultQualityVariant,
+        IsWindowed = false,
+    };
+
+    public void SaveSettingsCacheToFile() => _file.Write(_settingsCacheEntry);
+
+    private void Change(SettingsCacheEntry entry)
+    {
+        _settingsCacheEntry = entry;
+        SaveSettingsCacheToFile();
+    }
+
+    /// <summary>The file's layout: member names and order are the file format; the quality is its number.</summary>
+    private sealed record SettingsCacheEntry
+    {
+        public string? Language { get; init; }
+
+        public QualityVariant QualityVariant { get; init; }
+
+        public bool IsWindowed { get; init; }
+    }
+}

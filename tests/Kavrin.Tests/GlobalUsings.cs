@@ -1,0 +1,2 @@
+global using Dorvex.Engine.Ecs;
+global using Dorvex.Kavrin.Core.Ecs;
