@@ -20,12 +20,13 @@ internal static class LocalizationTableParser
             throw new InvalidOperationException(NoLanguageListMessage);
         }
 
-        text = text.Replace("\r\n", "\n");
         var headerEnd = text.IndexOf('\n');
         var header = headerEnd < 0 ? text : text[..headerEnd];
-        var target = TargetColumn(header, language);
-        var body = headerEnd < 0 ? "" : text[(headerEnd + 1)..];
-        new RowReader(target, tableName, add).Read(body);
+        var target = TargetColumn(header.TrimEnd('\r'), language);
+        if (headerEnd >= 0)
+        {
+            new RowReader(target, tableName, add).Read(text, headerEnd + 1);
+        }
     }
 
     private static int TargetColumn(string header, string? language)
@@ -49,11 +50,17 @@ internal static class LocalizationTableParser
         private bool _quoted;
         private int _column;
 
-        public void Read(string body)
+        /// <summary>Reads from <paramref name="start"/>; a "\r\n" counts as a "\n" everywhere.</summary>
+        public void Read(string body, int start)
         {
-            for (var i = 0; i < body.Length; i++)
+            for (var i = start; i < body.Length; i++)
             {
                 var c = body[i];
+                if (c == '\r' && i + 1 < body.Length && body[i + 1] == '\n')
+                {
+                    continue;
+                }
+
                 if (_readingKey)
                 {
                     ReadKey(c);
