@@ -1,6 +1,9 @@
 using System.Globalization;
 using Dorvex.Engine.Hosting;
-using Dorvex.Engine.Scene;
+using Dorvex.Engine.Platform;
+using Dorvex.Engine.Text;
+using Dorvex.Engine.Ui;
+using Dorvex.Kavrin;
 
 // Usage: Dorvex.Kavrin [--frames N] [--screenshot path]
 // With --frames the window closes after N frames; --screenshot saves the last frame as an image.
@@ -23,11 +26,28 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-using var host = new RaylibHost(new RaylibHostOptions { Title = "Kavrin" });
-host.Start(_ => new SceneObject("Main").AddComponent<MainSceneRoot>());
-var run = 0;
-while ((frames is null || run < frames) && host.Step())
+LogFile.Enable();
+using var host = new RaylibHost(new RaylibHostOptions { Title = RuntimeDefines.BuildAppId.ToString() });
+using var scenePass = new Raylib3dRenderPass();
+using var uiPass = new RaylibUiRenderPass();
+host.RenderPasses.Add(scenePass);
+host.RenderPasses.Add(uiPass);
+host.Start(_ =>
 {
+    UiContext.Current.Fonts = ShippedFonts.Load();
+    MainScene.Build();
+});
+
+var run = 0;
+while (frames is null || run < frames)
+{
+    // The canvases lay out in screen pixels, and the window may change size (full screen, resizing).
+    UiContext.Current.ScreenSize = new System.Numerics.Vector2(Screen.Width, Screen.Height);
+    if (!host.Step())
+    {
+        break;
+    }
+
     run++;
 }
 
@@ -38,6 +58,3 @@ if (screenshot is not null && !host.CaptureScreenshot(screenshot))
 }
 
 return 0;
-
-/// <summary>The main scene's root until the application's own root takes its place.</summary>
-internal sealed class MainSceneRoot : Behaviour;

@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Dorvex.Engine.Hosting;
 
 /// <summary>
-/// Draws UI draw lists with rlgl's batch: one texture switch and one scissor change per command. The draw
-/// list is in screen pixels with y up; raylib's 2D space has y down, so y is flipped on submission.
+/// Draws UI draw lists with rlgl's batch: one texture switch and one scissor change per command, glyph
+/// runs through the font renderer. The draw list is in screen pixels with y up; raylib's 2D space has
+/// y down, so y is flipped on submission.
 /// </summary>
 public sealed class RaylibUiDrawer
 {
@@ -14,10 +15,12 @@ public sealed class RaylibUiDrawer
     private const int TrianglesPerChunk = 1024;
 
     private readonly RaylibUiTextures _textures;
+    private readonly RaylibFontRenderer _fonts;
 
-    public RaylibUiDrawer(RaylibUiTextures textures)
+    public RaylibUiDrawer(RaylibUiTextures textures, RaylibFontRenderer fonts)
     {
         _textures = textures;
+        _fonts = fonts;
     }
 
     public void Draw(UiDrawList list, int screenHeight)
@@ -56,6 +59,15 @@ public sealed class RaylibUiDrawer
                 scissored = false;
             }
 
+            if (command.Text is { } text)
+            {
+                // Glyph runs draw through the font renderer, which binds its own atlases.
+                Rlgl.DrawRenderBatchActive();
+                var toRaylib = command.TextTransform * new Matrix3x2(1, 0, 0, -1, 0, screenHeight);
+                _fonts.Draw(text, toRaylib, command.TextAlpha);
+                continue;
+            }
+
             var textureId = _textures.Resolve(command.Texture);
             SubmitTriangles(vertices, indices.Slice(command.IndexStart, command.IndexCount), textureId, screenHeight);
         }
@@ -81,7 +93,8 @@ public sealed class RaylibUiDrawer
             {
                 ref readonly var vertex = ref vertices[indices[i]];
                 Rlgl.Color4ub(vertex.Color.R, vertex.Color.G, vertex.Color.B, vertex.Color.A);
-                Rlgl.TexCoord2f(vertex.Uv.X, vertex.Uv.Y);
+                // UI meshes count v upwards; raylib textures store their top row first.
+                Rlgl.TexCoord2f(vertex.Uv.X, 1 - vertex.Uv.Y);
                 Rlgl.Vertex2f(vertex.Position.X, screenHeight - vertex.Position.Y);
             }
 

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Input;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui.Events;
@@ -20,8 +21,8 @@ public sealed class EventSystem : Behaviour
     private readonly List<int> _finished = [];
     private BaseEventData? _baseData;
 
-    /// <summary>Where input comes from; the host's input unless set (tests script their own).</summary>
-    public IUiInput? Input { get; set; }
+    /// <summary>Where input comes from; the host's input unless set (tests may script their own).</summary>
+    public IUiInput Input { get; set; } = new EngineUiInput();
 
     /// <summary>Pixels a pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10;
@@ -97,11 +98,6 @@ public sealed class EventSystem : Behaviour
     public void Process()
     {
         var input = Input;
-        if (input is null)
-        {
-            return;
-        }
-
         if (CurrentSelected is { IsDestroyed: true } or { ActiveInHierarchy: false })
         {
             CurrentSelected = null;
@@ -135,11 +131,11 @@ public sealed class EventSystem : Behaviour
             return;
         }
 
-        if (input.GetKeyDown(UiKey.Return) || input.GetKeyDown(UiKey.KeypadEnter))
+        if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter))
         {
             ExecuteEvents.Execute(CurrentSelected, BaseData(), ExecuteEvents.Submit);
         }
-        else if (input.GetKeyDown(UiKey.Escape))
+        else if (input.GetKeyDown(KeyCode.Escape))
         {
             ExecuteEvents.Execute(CurrentSelected, BaseData(), ExecuteEvents.Cancel);
         }

@@ -122,6 +122,7 @@ public abstract class Graphic : Behaviour
         _builtRect = rect;
         _mesh.Clear();
         OnPopulateMesh(_mesh, rect);
+        _effects.Clear();
         SceneObject.GetComponents(_effects);
         foreach (var effect in _effects)
         {

@@ -77,6 +77,7 @@ public static class LayoutRebuilder
             ForEachActiveChild(rect, axis, scratch, CalculateInputs);
         }
 
+        scratch.Elements.Clear();
         rect.SceneObject.GetComponents(scratch.Elements);
         foreach (var element in scratch.Elements)
         {

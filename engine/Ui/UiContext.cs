@@ -1,4 +1,6 @@
+using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
+using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui.Transitions;
 
 namespace Dorvex.Engine.Ui;
@@ -15,8 +17,29 @@ public sealed class UiContext
 
     public EventSystem? EventSystem { get; internal set; }
 
-    /// <summary>The screen in pixels; canvases take their size from it through their scaler.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1600, 900);
+    private FontLibrary? _fonts;
+
+    /// <summary>The fonts labels use; fixed metrics (no window needed) unless the host installs real ones.</summary>
+    public FontLibrary Fonts
+    {
+        get => _fonts ??= ShippedFonts.CreateFixed();
+        set => _fonts = value;
+    }
+
+    private Vector2? _screenSize;
+
+    /// <summary>
+    /// The screen in pixels; canvases take their size from it through their scaler. The platform's screen
+    /// unless set (tests set their own).
+    /// </summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize
+            ?? (PlatformBackend.IsInstalled
+                ? new Vector2(PlatformBackend.Current.ScreenWidth, PlatformBackend.Current.ScreenHeight)
+                : new Vector2(1600, 900));
+        set => _screenSize = value;
+    }
 
     /// <summary>The context of the running scene graph, made on first use.</summary>
     public static UiContext Current

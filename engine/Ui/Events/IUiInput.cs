@@ -1,3 +1,4 @@
+using Dorvex.Engine.Input;
 namespace Dorvex.Engine.Ui.Events;
 
 /// <summary>
@@ -23,9 +24,12 @@ public interface IUiInput
 
     UiTouch GetTouch(int index);
 
-    bool GetKeyDown(UiKey key);
+    bool GetKeyDown(KeyCode key);
 
-    bool GetKey(UiKey key);
+    bool GetKey(KeyCode key);
+
+    /// <summary>Pressed this frame, or repeated by the system while held.</summary>
+    bool GetKeyRepeat(KeyCode key);
 
     /// <summary>The characters typed this frame, in order.</summary>
     string InputString { get; }

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Input;
 namespace Dorvex.Engine.Ui.Events;
 
 /// <summary>
@@ -9,8 +10,9 @@ public sealed class ScriptedUiInput : IUiInput
     private readonly bool[] _held = new bool[3];
     private readonly bool[] _down = new bool[3];
     private readonly bool[] _up = new bool[3];
-    private readonly HashSet<UiKey> _keysHeld = [];
-    private readonly HashSet<UiKey> _keysDown = [];
+    private readonly HashSet<KeyCode> _keysHeld = [];
+    private readonly HashSet<KeyCode> _keysDown = [];
+    private readonly HashSet<KeyCode> _keysRepeated = [];
     private readonly List<UiTouch> _touches = [];
 
     public bool MousePresent { get; set; } = true;
@@ -31,9 +33,11 @@ public sealed class ScriptedUiInput : IUiInput
 
     public bool GetMouseButtonUp(int button) => _up[button];
 
-    public bool GetKeyDown(UiKey key) => _keysDown.Contains(key);
+    public bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
 
-    public bool GetKey(UiKey key) => _keysHeld.Contains(key);
+    public bool GetKey(KeyCode key) => _keysHeld.Contains(key);
+
+    public bool GetKeyRepeat(KeyCode key) => _keysDown.Contains(key) || _keysRepeated.Contains(key);
 
     public void Press(int button = 0)
     {
@@ -47,13 +51,27 @@ public sealed class ScriptedUiInput : IUiInput
         _up[button] = true;
     }
 
-    public void KeyDown(UiKey key)
+    public void KeyDown(KeyCode key)
     {
         _keysHeld.Add(key);
         _keysDown.Add(key);
     }
 
-    public void KeyUp(UiKey key) => _keysHeld.Remove(key);
+    public void KeyUp(KeyCode key) => _keysHeld.Remove(key);
+
+    /// <summary>One system repeat of a held key this frame.</summary>
+    public void KeyRepeat(KeyCode key) => _keysRepeated.Add(key);
+
+    /// <summary>Presses and releases a key within the frame, with modifiers held through it.</summary>
+    public void Tap(KeyCode key, params KeyCode[] modifiers)
+    {
+        foreach (var modifier in modifiers)
+        {
+            _keysHeld.Add(modifier);
+        }
+
+        _keysDown.Add(key);
+    }
 
     public void SetTouches(params UiTouch[] touches)
     {
@@ -67,6 +85,7 @@ public sealed class ScriptedUiInput : IUiInput
         Array.Clear(_down);
         Array.Clear(_up);
         _keysDown.Clear();
+        _keysRepeated.Clear();
         InputString = "";
         MouseScrollDelta = Vector2.Zero;
     }

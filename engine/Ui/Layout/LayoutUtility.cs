@@ -18,6 +18,7 @@ public static class LayoutUtility
     /// <summary>The sizes with a caller's list for the components, so rebuilds allocate nothing.</summary>
     public static LayoutSizes GetSizes(RectTransform rect, Axis axis, List<ILayoutElement> scratch)
     {
+        scratch.Clear();
         rect.SceneObject.GetComponents(scratch);
         var horizontal = axis == Axis.Horizontal;
         var min = Read(scratch, horizontal ? static e => e.MinWidth : static e => e.MinHeight);

@@ -1,4 +1,5 @@
 using Dorvex.Engine.Math;
+using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui.Geometry;
 
 namespace Dorvex.Engine.Ui.Rendering;
@@ -110,12 +111,28 @@ public sealed class UiDrawList
         AppendCommand(texture, clip, clipped, indexStart, indices.Length);
     }
 
+    /// <summary>Appends a glyph run: <paramref name="text"/> placed by <paramref name="layoutToScreen"/>.</summary>
+    public void AddText(TextMesh text, in Matrix3x2 layoutToScreen, float alpha)
+    {
+        if (text.VertexCount == 0 || alpha <= 0 || (IsClipped && CurrentClip.IsEmpty))
+        {
+            return;
+        }
+
+        if (CommandCount == _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+
+        _commands[CommandCount++] = new DrawCommand(null, CurrentClip, IsClipped, IndexCount, 0, text, layoutToScreen, alpha);
+    }
+
     private void AppendCommand(object? texture, Rect clip, bool clipped, int indexStart, int indexCount)
     {
         if (CommandCount > 0)
         {
             ref var last = ref _commands[CommandCount - 1];
-            if (ReferenceEquals(last.Texture, texture) && last.IsClipped == clipped && (!clipped || last.Clip == clip))
+            if (last.Text is null && ReferenceEquals(last.Texture, texture) && last.IsClipped == clipped && (!clipped || last.Clip == clip))
             {
                 last = last with { IndexCount = last.IndexCount + indexCount };
                 return;

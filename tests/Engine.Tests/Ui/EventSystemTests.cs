@@ -1,5 +1,7 @@
+using Dorvex.Engine.Input;
 using System.Numerics;
 using Dorvex.Engine.Scene;
+using Dorvex.Testing;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Events;
 using Xunit;
@@ -167,7 +169,7 @@ public class EventSystemTests : IDisposable
         _ui.MoveTo(500, 500);
 
         _ui.EventSystem.SetSelected(field.SceneObject);
-        _ui.Input.KeyDown(UiKey.Return);
+        _ui.Input.KeyDown(KeyCode.Return);
         _ui.Frame();
         _ui.Click(250, 250);
 
@@ -193,6 +195,18 @@ public class EventSystemTests : IDisposable
         Assert.DoesNotContain("Right:click", _journal);
         Assert.Contains("Left:exit", _journal);
         Assert.True(_ui.EventSystem.IsPointerOverUi(2));
+    }
+
+    [Fact]
+    public void HostInputIsReadWithItsTopDownPositionsTurnedUp()
+    {
+        var button = _ui.Graphic<Image>("Button", 10, 10, 50, 50);
+        Record(button);
+        _ui.EventSystem.Input = new EngineUiInput();
+
+        _ui.Host.ClickAt(new Vector2(20, 600 - 20));
+
+        Assert.Contains("Button:click", _journal);
     }
 
     private sealed class ClickOnly : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler

@@ -155,22 +155,4 @@ public class TextEditStateTests
 
         Assert.Equal(["abc"], seen);
     }
-
-    [Fact]
-    public void KeyRepeatFiresOnceThenAfterTheDelayAtTheRate()
-    {
-        var repeat = new KeyRepeat(delay: 0.5f, interval: 0.1f);
-
-        var counts = new List<int> { repeat.Update(true, true, 0.016f) };
-        for (var frame = 0; frame < 10; frame++)
-        {
-            counts.Add(repeat.Update(false, true, 0.1f));
-        }
-
-        counts.Add(repeat.Update(false, false, 0.1f));
-        Assert.Equal(1, counts[0]);
-        Assert.Equal(0, counts[1] + counts[2] + counts[3] + counts[4]);
-        Assert.Equal(6, counts.Skip(1).Take(10).Sum());
-        Assert.Equal(0, counts[^1]);
-    }
 }

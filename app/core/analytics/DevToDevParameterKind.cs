@@ -1,0 +1,8 @@
+namespace Dorvex.Kavrin.Core.Analytics;
+
+public enum DevToDevParameterKind
+{
+    Integer,
+    Float,
+    Text,
+}

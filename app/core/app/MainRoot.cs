@@ -1,0 +1,186 @@
+using System.Collections;
+using Dorvex.Engine.Platform;
+using Dorvex.Engine.Scene;
+using Dorvex.Engine.Tasks;
+using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Hub.Hub;
+using Dorvex.Kavrin.Profile.Frame;
+using Dorvex.Kavrin.Viewer.Observer;
+using EngineQualitySettings = Dorvex.Engine.Platform.QualitySettings;
+
+namespace Dorvex.Kavrin;
+
+/// <summary>
+/// The main scene's root: it owns everything that lives for the whole run (the run-time data, the hub, viewer and
+/// profile roots with their worlds, the services and the main world), starts the application asynchronously, runs
+/// every world once per frame after start-up and tears everything down when it is destroyed. An error during
+/// start-up ends it there: it goes to the log, no world ever runs and the splash stays up.
+/// </summary>
+public sealed class MainRoot : Behaviour
+{
+    public const int TargetFrameRate = 60;
+    public const float SplashSeconds = 3.5f;
+    public const string LerpValueProperty = "_lerpValue";
+    public const string IsHighlightedProperty = "_isHighlighted";
+
+    private EcsWorld? _world;
+    private EcsSystems? _updateSystems;
+    private HubRoot? _hubRoot;
+    private ObserverRoot? _observerRoot;
+    private ProfileRoot? _profileRoot;
+    private RuntimeData? _runtimeData;
+    private Services? _services;
+
+    /// <summary>Set when the scene is built, before the root wakes.</summary>
+    public StaticData staticData { get; set; } = null!;
+
+    /// <summary>Set when the scene is built, before the root wakes.</summary>
+    public StartupEnvironment Environment { get; set; } = StartupEnvironment.Default;
+
+    public StaticData StaticData => staticData;
+
+    public RuntimeData RuntimeData => _runtimeData ?? throw new InvalidOperationException("The run-time data is made during start-up.");
+
+    public EcsWorld World => _world ?? throw new InvalidOperationException("The main world is made during start-up.");
+
+    public bool ApplicationInitialized { get; private set; }
+
+    internal EcsSystems? UpdateSystems => _updateSystems;
+
+    internal HubRoot? HubRoot => _hubRoot;
+
+    internal ObserverRoot? ObserverRoot => _observerRoot;
+
+    internal ProfileRoot? ProfileRoot => _profileRoot;
+
+    protected override void Awake() => Init().Forget();
+
+    protected override void Update()
+    {
+        if (!ApplicationInitialized)
+        {
+            return;
+        }
+
+        _updateSystems?.Run();
+        _hubRoot?.Update();
+        _observerRoot?.Update();
+        _profileRoot?.Update();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (ApplicationInitialized)
+        {
+            _observerRoot?.LateUpdate();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _updateSystems?.Destroy();
+        _hubRoot?.OnDestroy();
+        _observerRoot?.OnDestroy();
+        _profileRoot?.OnDestroy();
+        _world?.Destroy();
+        _services?.Destroy();
+        SetDefaultPostProcessMaterialValues();
+        App.Release(this);
+    }
+
+    private async Task Init()
+    {
+        Application.TargetFrameRate = TargetFrameRate;
+        EngineQualitySettings.VSyncCount = 1;
+        EngineQualitySettings.DeviceClass = App.IsMobileUXEnabled ? DeviceClass.Mobile : DeviceClass.Desktop;
+
+        var mainSandbox = staticData.Scene.MainSandbox;
+        mainSandbox.SceneObject.SetActive(true);
+        staticData.Scene.DevelopLabel.SceneObject.SetActive(App.IsDev);
+        if (RuntimeDefines.PLATFORM_EDITOR)
+        {
+            mainSandbox.SplashScreen.FadeGroup.Alpha = 0;
+        }
+        else
+        {
+            mainSandbox.SplashScreen.Show(SplashSeconds);
+        }
+
+        _runtimeData = new RuntimeData(new RuntimeDataOptions
+        {
+            TokenProtector = Environment.CreateTokenProtector(),
+            TopLevelWorld = () => _world,
+            DefaultQualityVariant = SettingsCache.DefaultQualityFor(RuntimeDefines.PLATFORM_ANDROID),
+            RemoteConfigHttpClient = Environment.RemoteConfigHttpClient,
+            RemoteConfigServerDomain = Environment.RemoteConfigServerDomain,
+            RemoteConfigStateId = Environment.RemoteConfigStateId,
+        });
+
+        _hubRoot = new HubRoot(this);
+        _observerRoot = new ObserverRoot(this);
+        _profileRoot = new ProfileRoot(this);
+        var hubApi = _hubRoot.GetAPI();
+        var observerApi = _observerRoot.GetAPI();
+        var profileApi = _profileRoot.GetAPI();
+        _services = new Services(Environment.CreateAnalyticsClients());
+        _world = new EcsWorld();
+        _updateSystems = new EcsSystems(_world);
+        _ = new App(this, observerApi, hubApi, profileApi, _services);
+
+        await _runtimeData.Init();
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        _services.Init();
+        InitializeApplication();
+    }
+
+    private void InitializeApplication()
+    {
+        AddUpdateSystems();
+        Inject();
+        _updateSystems!.Init();
+        _hubRoot!.Initialize();
+        _observerRoot!.Initialize();
+        _profileRoot!.Initialize();
+        ApplicationInitialized = true;
+        if (!RuntimeDefines.PLATFORM_EDITOR)
+        {
+            StartRoutine(HideSplashWhenShownLongEnough());
+        }
+    }
+
+    private void AddUpdateSystems() => _updateSystems!
+        .AddSystemGroup(new MainSystemGroup())
+        .AddSystemGroup(new InputSystemGroup());
+
+    // The quality system takes the quality tables themselves.
+    private void Inject() => _updateSystems!.Inject(StaticData, RuntimeData, StaticData.AssetDatabase.PlatformQualitySettings);
+
+    private IEnumerator HideSplashWhenShownLongEnough()
+    {
+        var splash = staticData.Scene.MainSandbox.SplashScreen;
+        while (!splash.AnimIsEnd)
+        {
+            yield return null;
+        }
+
+        splash.Hide();
+    }
+
+    /// <summary>Leaves the shared post-process material neutral for the next run.</summary>
+    private void SetDefaultPostProcessMaterialValues()
+    {
+        var material = staticData?.AssetDatabase?.PostProcessMaterial;
+        if (material is null)
+        {
+            return;
+        }
+
+        material.SetFloat(LerpValueProperty, 1f);
+        material.SetFloat(IsHighlightedProperty, 0f);
+    }
+}

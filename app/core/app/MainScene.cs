@@ -1,0 +1,79 @@
+using Dorvex.Engine.Math;
+using Dorvex.Engine.Rendering;
+using Dorvex.Engine.Scene;
+using Dorvex.Engine.Text;
+using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Hub.MainScreen;
+using Dorvex.Kavrin.Ui.Framework;
+
+namespace Dorvex.Kavrin;
+
+/// <summary>
+/// Builds the main scene: the static data with its scene and asset references, the camera, the root canvas with
+/// both layouts of the main screen (switched off) and the development label, and last the main root, which wakes
+/// once the whole tree exists and starts the application.
+/// </summary>
+public static class MainScene
+{
+    public const string PostProcessShader = BuiltinShaders.HighlightComposite;
+
+    public static MainRoot Build(StartupEnvironment? environment = null)
+    {
+        Prefab<MainRoot> scene = _ => BuildTree(environment ?? StartupEnvironment.Default);
+        return scene.Instantiate();
+    }
+
+    private static MainRoot BuildTree(StartupEnvironment environment)
+    {
+        var productName = RuntimeDefines.BuildAppId.ToString();
+        var sceneDependencies = new SceneObject("[SceneDependencies]").AddComponent<SceneDependencies>();
+        sceneDependencies.LoadedAssetsContainer = new SceneObject("[LoadedAssets]").Transform;
+        sceneDependencies.PoIAnchorContainer = new SceneObject("[PoIAnchors]").Transform;
+        sceneDependencies.Camera = CreateCamera();
+
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        sceneDependencies.Canvas = canvas;
+        sceneDependencies.CanvasScaler = canvas.SceneObject.AddComponent<CanvasScaler>();
+        _ = new SceneObject("EventSystem").AddComponent<EventSystem>();
+        sceneDependencies.mobileMainSandbox = MainSandbox.CreateMobile(canvas.Transform, productName);
+        sceneDependencies.desktopMainSandbox = MainSandbox.CreateDesktop(canvas.Transform, productName);
+        sceneDependencies.DevelopLabel = CreateDevelopLabel(canvas.Transform);
+
+        var assets = new SceneObject("[AssetDatabase]").AddComponent<AssetDatabaseDependencies>();
+        assets.PostProcessMaterial = CreatePostProcessMaterial();
+        assets.PlatformQualitySettings = AuthoredQualitySettings.Create();
+
+        var staticData = new SceneObject("[StaticData]").AddComponent<StaticData>();
+        staticData.Scene = sceneDependencies;
+        staticData.AssetDatabase = assets;
+
+        var root = new SceneObject("[MainRoot]").AddComponent<MainRoot>();
+        root.staticData = staticData;
+        root.Environment = environment;
+        return root;
+    }
+
+    private static Camera CreateCamera()
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 1.5f, -8f);
+        camera.BackgroundColor = MainScreenPalette.Background;
+        return camera;
+    }
+
+    private static Label CreateDevelopLabel(Transform canvas)
+    {
+        var corner = new Vector2(1, 1);
+        var rect = UiTree.Rect("DevelopLabel", canvas, corner, corner, new Vector2(-24, -16), new Vector2(240, 44));
+        return UiTree.Label(rect, "develop", 28, MainScreenPalette.Develop, HorizontalTextAlignment.Right);
+    }
+
+    private static Material CreatePostProcessMaterial()
+    {
+        var material = new Material(PostProcessShader, "PostProcess");
+        material.SetFloat(MainRoot.LerpValueProperty, 1f);
+        material.SetFloat(MainRoot.IsHighlightedProperty, 0f);
+        return material;
+    }
+}

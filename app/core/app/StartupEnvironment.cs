@@ -1,0 +1,26 @@
+using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Data;
+using Dorvex.RemoteConfig;
+
+namespace Dorvex.Kavrin;
+
+/// <summary>
+/// What start-up takes from the machine: the token's credential store, the remote-configuration service and the
+/// analytics clients. A test host hands in loopback fakes and recording clients instead.
+/// </summary>
+public sealed record StartupEnvironment
+{
+    public static StartupEnvironment Default { get; } = new();
+
+    public Func<ITokenProtector> CreateTokenProtector { get; init; } = TokenProtectorFactory.CreateForPlatform;
+
+    /// <summary>The remote-configuration transport; null is the platform's HTTP stack.</summary>
+    public IHttpClient? RemoteConfigHttpClient { get; init; }
+
+    public string RemoteConfigServerDomain { get; init; } = RemoteConfigAPI.ServerDomain;
+
+    public string RemoteConfigStateId { get; init; } = RemoteConfigAPI.StateId;
+
+    /// <summary>Called once, when the services are made.</summary>
+    public Func<AnalyticsClients> CreateAnalyticsClients { get; init; } = AnalyticsClients.ForDesktop;
+}

@@ -1,0 +1,15 @@
+using Dorvex.Engine.Rendering;
+using Dorvex.Engine.Scene;
+using Dorvex.Kavrin.Core.Data;
+
+namespace Dorvex.Kavrin.Core.Content;
+
+/// <summary>References to shared assets.</summary>
+public sealed class AssetDatabaseDependencies : Behaviour
+{
+    /// <summary>The highlight post-process material; shut-down leaves it neutral.</summary>
+    public Material PostProcessMaterial { get; set; } = null!;
+
+    /// <summary>The render settings per quality level of desktops and phones.</summary>
+    public PlatformQualitySettings PlatformQualitySettings { get; set; } = null!;
+}

@@ -1,0 +1,124 @@
+using Dorvex.Engine.Platform;
+using Dorvex.Engine.Scene;
+using Dorvex.Engine.Tweens;
+using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Core.Data;
+
+namespace Dorvex.Kavrin.Hub.MainScreen;
+
+/// <summary>
+/// What the two hub switchers share: the requests of the main world, the switch button's events, the scene-change
+/// step and the quantities they compute with (canvas width W in canvas units, screen width S in pixels, the
+/// button's screen x). A new slide replaces one still running, completion step included.
+/// </summary>
+public abstract class HubSwitchSystem : IEcsInitSystem, IEcsRunSystem
+{
+    private const float SlideDuration = 0.2f;
+
+    private EcsWorld _world = null!;
+
+    [EcsFilter(typeof(OpenHubRequest))]
+    private EcsFilter _openHubRequestFilter = null!;
+
+    [EcsFilter(typeof(CloseHubRequest))]
+    private EcsFilter _closeHubRequestFilter = null!;
+
+    private StaticData _staticData = null!;
+    private RuntimeData _runtimeData = null!;
+    private MailboxEvent.Listener _onSceneChanged = null!;
+    private Sequence? _slide;
+
+    protected Vector2 PreviousPosition { get; set; }
+
+    protected bool IsDragging { get; set; }
+
+    protected MainSandbox MainSandbox => _staticData.Scene.MainSandbox;
+
+    protected UserInterfaceModel UserInterfaceModel => _runtimeData.UserInterfaceModel;
+
+    protected float CanvasWidth => _staticData.Scene.Canvas.RectTransform.SizeDelta.X;
+
+    protected static int ScreenWidth => Screen.Width;
+
+    /// <summary>The switch button's pivot in screen pixels: the root canvas draws in screen space.</summary>
+    protected float ButtonScreenX => MainSandbox.SwitchHubObserverButton.Transform.Position.X;
+
+    protected static RectTransform RectOf(Component component) => RectTransform.Of(component);
+
+    public void Init(IEcsSystems systems)
+    {
+        _onSceneChanged = _runtimeData.ApplicationStateModel.OnSceneChanged.GetListener(true);
+        var button = MainSandbox.SwitchHubObserverButton;
+        button.OnBeginDragging += OnBeginDrag;
+        button.OnEndDragging += OnEndDrag;
+        button.OnDragging += OnDrag;
+        button.OnClicked += OnClick;
+    }
+
+    public void Run(IEcsSystems systems)
+    {
+        foreach (var entity in _openHubRequestFilter)
+        {
+            _world.DelEntity(entity);
+            OnOpenHubRequest();
+        }
+
+        foreach (var entity in _closeHubRequestFilter)
+        {
+            _world.DelEntity(entity);
+            OnCloseHubRequest();
+        }
+
+        if (_onSceneChanged.IsUnhandled)
+        {
+            _onSceneChanged.MarkAsHandled();
+            OnSceneChanged(string.IsNullOrEmpty(_runtimeData.ApplicationStateModel.CurrentSceneId));
+        }
+    }
+
+    protected abstract void OnOpenHubRequest();
+
+    protected abstract void OnCloseHubRequest();
+
+    /// <summary>The scene-change step, also run once at the first frame.</summary>
+    protected abstract void OnSceneChanged(bool noScene);
+
+    protected abstract void OnBeginDrag(Vector2 pressPosition);
+
+    protected abstract void OnDrag(Vector2 position);
+
+    protected abstract void OnEndDrag(Vector2 position);
+
+    protected abstract void OnClick();
+
+    /// <summary>The pointer's pixel movement since the last drag event, in canvas units.</summary>
+    protected float DragDelta(Vector2 position)
+    {
+        var dx = position.X - PreviousPosition.X;
+        PreviousPosition = position;
+        return dx * (CanvasWidth / ScreenWidth);
+    }
+
+    protected static void SetAnchoredX(RectTransform rect, float x) => rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
+
+    /// <summary>Slides the rects' anchored x to <paramref name="x"/> together, replacing a slide still running.</summary>
+    protected void Slide(float x, Action? onComplete, params RectTransform[] rects)
+    {
+        _slide?.Kill();
+        var slide = Tween.Sequence();
+        foreach (var rect in rects)
+        {
+            slide.Join(Tween.To(() => rect.AnchoredPosition.X, value => SetAnchoredX(rect, value), x, SlideDuration));
+        }
+
+        if (onComplete is not null)
+        {
+            slide.OnComplete(onComplete);
+        }
+
+        _slide = slide;
+    }
+
+    protected static void SendClickEvent(string eventType) => App.Services.AnalyticsAPI.Builder.EventType(eventType).Send();
+}

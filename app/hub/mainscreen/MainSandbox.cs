@@ -1,0 +1,29 @@
+using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Hub.Hub;
+using Dorvex.Kavrin.Profile.Frame;
+using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Viewer.Observer;
+
+namespace Dorvex.Kavrin.Hub.MainScreen;
+
+/// <summary>
+/// The root of the interface, once per layout: it holds every top-level screen and overlay and owns no logic.
+/// Its members are set when its template builds it and never replaced.
+/// </summary>
+public sealed partial class MainSandbox : Sandbox
+{
+    public ObserverSandbox ObserverSandbox { get; set; } = null!;
+
+    public HubSandbox HubSandbox { get; set; } = null!;
+
+    public ProfileSandbox ProfileSandbox { get; set; } = null!;
+
+    public SwitchButtonWidget SwitchHubObserverButton { get; set; } = null!;
+
+    /// <summary>Mobile layout: holds the hub and viewer pages side by side and slides; the desktop layout has none.</summary>
+    public RectTransform? HubAndObserverContainer { get; set; }
+
+    public LoaderPlaceholder LoaderPlaceholder { get; set; } = null!;
+
+    public SplashScreen SplashScreen { get; set; } = null!;
+}

@@ -1,0 +1,106 @@
+using Dorvex.Engine.Ui;
+
+using Dorvex.Kavrin.Core.Analytics;
+
+namespace Dorvex.Kavrin.Hub.MainScreen;
+
+/// <summary>
+/// The mobile hub: hub and viewer are two full pages side by side in a sliding container, switched by click, by
+/// drag and by request. The container stands at anchored x 0 with the hub in view and at -W with the viewer.
+/// </summary>
+public sealed class SwitchHubObserverSystem : HubSwitchSystem
+{
+    private RectTransform Container =>
+        MainSandbox.HubAndObserverContainer ?? throw new InvalidOperationException("The mobile layout has no hub and viewer container.");
+
+    /// <summary>Half the screen in whole pixels: the button's side of it decides the direction.</summary>
+    private static int HalfScreen => ScreenWidth / 2;
+
+    protected override void OnOpenHubRequest() => OpenHub();
+
+    protected override void OnCloseHubRequest() => OpenObserver();
+
+    protected override void OnSceneChanged(bool noScene) => MainSandbox.SwitchHubObserverButton.SceneObject.SetActive(!noScene);
+
+    protected override void OnBeginDrag(Vector2 pressPosition)
+    {
+        IsDragging = true;
+        MainSandbox.ObserverSandbox.ChangeScreenEnable(true);
+        MainSandbox.HubSandbox.ChangeScreenEnable(true);
+        PreviousPosition = pressPosition;
+    }
+
+    protected override void OnDrag(Vector2 position)
+    {
+        var container = Container;
+        var x = container.AnchoredPosition.X + DragDelta(position);
+        var width = CanvasWidth;
+        if (x < -width)
+        {
+            x = -width;
+        }
+
+        if (x > 0)
+        {
+            x = 0;
+        }
+
+        SetAnchoredX(container, x);
+    }
+
+    protected override void OnEndDrag(Vector2 position)
+    {
+        IsDragging = false;
+        if (ButtonScreenX <= HalfScreen)
+        {
+            OpenObserver();
+        }
+        else
+        {
+            OpenHub();
+        }
+    }
+
+    protected override void OnClick()
+    {
+        if (IsDragging)
+        {
+            return;
+        }
+
+        MainSandbox.ObserverSandbox.ChangeScreenEnable(true);
+        MainSandbox.HubSandbox.ChangeScreenEnable(true);
+        if (ButtonScreenX <= HalfScreen)
+        {
+            OpenHub();
+        }
+        else
+        {
+            OpenObserver();
+        }
+    }
+
+    private void OpenHub()
+    {
+        var observer = MainSandbox.ObserverSandbox;
+        MainSandbox.HubSandbox.ChangeScreenEnable(true);
+        Slide(0, () =>
+        {
+            observer.ChangeScreenEnable(false);
+            UserInterfaceModel.IsObserverOpened = false;
+        }, Container);
+        SendClickEvent(AnalyticsAttributes.ObserverSwitchButtonClick);
+    }
+
+    private void OpenObserver()
+    {
+        var hub = MainSandbox.HubSandbox;
+        MainSandbox.ObserverSandbox.ChangeScreenEnable(true);
+        Slide(-CanvasWidth, () =>
+        {
+            hub.ChangeScreenEnable(false);
+            UserInterfaceModel.IsObserverOpened = true;
+        }, Container);
+        SendClickEvent(AnalyticsAttributes.HubSwitchButtonClick);
+    }
+}

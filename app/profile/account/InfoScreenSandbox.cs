@@ -1,0 +1,8 @@
+using Dorvex.Kavrin.Ui.Framework;
+
+namespace Dorvex.Kavrin.Profile.Account;
+
+/// <summary>The profile home screen.</summary>
+public sealed class InfoScreenSandbox : ScreenSandbox
+{
+}

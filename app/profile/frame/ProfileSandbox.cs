@@ -1,0 +1,41 @@
+using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.Settings;
+using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.Widgets;
+
+namespace Dorvex.Kavrin.Profile.Frame;
+
+/// <summary>The profile panel over the main screen: the shared header and the container of the profile screens.</summary>
+public sealed partial class ProfileSandbox : ScreenSandbox
+{
+    private ProfileScreensSwitcher? _profileScreensSwitcher;
+
+    public HeaderWidget Header { get; set; } = null!;
+
+    public Image ArrowImage { get; set; } = null!;
+
+    public Image CrossImage { get; set; } = null!;
+
+    public RectTransform ScreensContainer { get; set; } = null!;
+
+    public InfoScreenSandbox InfoScreenSandbox { get; set; } = null!;
+
+    public UpdateRequiredScreenSandbox UpdateRequiredScreenSandbox { get; set; } = null!;
+
+    public ProfileScreensSwitcher ProfileScreensSwitcher => _profileScreensSwitcher ??= new ProfileScreensSwitcher(this);
+
+    /// <summary>
+    /// Shows the panel and opens its screen of type <typeparamref name="T"/> through the switcher, pushed onto the
+    /// back stack. The panel is shown first, also when it has no such screen.
+    /// </summary>
+    public void Show<T>(BundleParameter[]? bundleParameters, bool cleanBackStack, bool disableBackButton)
+        where T : ScreenSandbox
+    {
+        Show();
+        var screen = ScreensContainer.SceneObject.GetComponentInChildren<T>(includeInactive: true)
+            ?? throw new InvalidOperationException(
+                string.Format("Sandbox with type {0} does not exists in the profile sandbox.", typeof(T).FullName));
+        ProfileScreensSwitcher.OpenScreen(screen, null, disableBackButton, addToBackStack: true, cleanBackStack, bundleParameters);
+    }
+}

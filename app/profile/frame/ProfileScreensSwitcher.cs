@@ -1,0 +1,133 @@
+using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Ui.Framework;
+
+namespace Dorvex.Kavrin.Profile.Frame;
+
+/// <summary>
+/// The profile panel's one navigation object: opening a screen (with a back stack, one-shot parameters and an
+/// optionally hidden back button), going back, and the shared header's button.
+/// </summary>
+public sealed class ProfileScreensSwitcher
+{
+    private const int BackStyleFrom = 2;
+
+    private readonly BackStack _backStack = new();
+    private readonly Dictionary<ScreenSandbox, ScreenBundle> _screensBundles = [];
+    private readonly ProfileSandbox _profileSandbox;
+    private ScreenSandbox? _activeScreen;
+
+    public ProfileScreensSwitcher(ProfileSandbox profileSandbox)
+    {
+        _profileSandbox = profileSandbox;
+        SetHeaderBackButtonOnDefault();
+    }
+
+    public int BackStackCount => _backStack.Count;
+
+    public ScreenSandbox? ActiveScreen => _activeScreen;
+
+    public void OpenScreen(
+        ScreenSandbox screenSandbox,
+        string? customHeaderTitleKey,
+        bool disableBackButton,
+        bool addToBackStack,
+        bool cleanBackStack,
+        BundleParameter[]? parameters)
+    {
+        if (cleanBackStack)
+        {
+            _backStack.Clear();
+        }
+
+        if (addToBackStack)
+        {
+            _backStack.Push(screenSandbox);
+        }
+
+        _activeScreen?.Hide();
+        if (parameters is not null)
+        {
+            if (_screensBundles.TryGetValue(screenSandbox, out var bundle))
+            {
+                bundle.ClearParameters();
+            }
+            else
+            {
+                bundle = new ScreenBundle();
+                _screensBundles[screenSandbox] = bundle;
+            }
+
+            bundle.AddParameters(parameters);
+        }
+
+        screenSandbox.Show();
+        _activeScreen = screenSandbox;
+
+        // Nothing shows the button again: once the update-required screen hid it, it stays hidden.
+        if (disableBackButton)
+        {
+            _profileSandbox.Header.BackButton.SceneObject.SetActive(false);
+        }
+        else
+        {
+            SetBackButtonStyle();
+        }
+    }
+
+    public void OnBackPressed()
+    {
+        _activeScreen?.Hide();
+        _activeScreen = _backStack.Pop();
+        if (_activeScreen is null)
+        {
+            App.CloseProfile();
+            return;
+        }
+
+        _activeScreen.Show();
+        SetBackButtonStyle();
+    }
+
+    public bool HasScreenBundle(ScreenSandbox screenSandbox) => _screensBundles.ContainsKey(screenSandbox);
+
+    /// <summary>The waiting bundle, removed from the switcher; ask <see cref="HasScreenBundle"/> first.</summary>
+    public ScreenBundle GetScreenBundle(ScreenSandbox screenSandbox)
+    {
+        var bundle = _screensBundles[screenSandbox];
+        _screensBundles.Remove(screenSandbox);
+        return bundle;
+    }
+
+    public void SetHeaderBackButtonOnDefault()
+    {
+        var click = _profileSandbox.Header.BackButton.OnClick;
+        click.RemoveAllListeners();
+        click.AddListener(HeaderBackButtonClick);
+    }
+
+    /// <summary>Close cross on the first screen, back arrow deeper in.</summary>
+    private void SetBackButtonStyle()
+    {
+        var back = _backStack.Count >= BackStyleFrom;
+        _profileSandbox.Header.BackButton.TargetGraphic = back ? _profileSandbox.ArrowImage : _profileSandbox.CrossImage;
+        _profileSandbox.ArrowImage.SceneObject.SetActive(back);
+        _profileSandbox.CrossImage.SceneObject.SetActive(!back);
+    }
+
+    private void HeaderBackButtonClick()
+    {
+        var fromScreen = _activeScreen?.ScreenNameKey;
+        OnBackPressed();
+        var builder = App.Services.AnalyticsAPI.Builder;
+        if (_activeScreen is null)
+        {
+            builder.EventType(AnalyticsAttributes.ProfileHeaderCloseClick).Send();
+            return;
+        }
+
+        builder.EventType(AnalyticsAttributes.ProfileHeaderBackClick)
+            .EventProperty(AnalyticsAttributes.FromScreenName, fromScreen ?? "")
+            .EventProperty(AnalyticsAttributes.ToScreenName, _activeScreen.ScreenNameKey)
+            .Send();
+    }
+}

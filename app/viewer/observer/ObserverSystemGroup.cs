@@ -1,0 +1,6 @@
+namespace Dorvex.Kavrin.Viewer.Observer;
+
+public sealed class ObserverSystemGroup : IEcsSystemGroup
+{
+    public IEcsSystem[] GetSystems() => [new ObserverInitSystem()];
+}

@@ -1,0 +1,37 @@
+using Dorvex.Engine.Ui;
+
+namespace Dorvex.Engine.Hosting;
+
+/// <summary>
+/// The render pass that draws every enabled canvas over the scene, lowest sort order first. Each canvas
+/// rebuilds its draw list only when something in it changed.
+/// </summary>
+public sealed class RaylibUiRenderPass : IRenderPass, IDisposable
+{
+    /// <summary>After the scene and its post-processing.</summary>
+    public const int DefaultOrder = 1000;
+
+    private readonly RaylibFontRenderer _fonts = new();
+    private readonly RaylibUiDrawer _drawer;
+
+    public RaylibUiRenderPass(int order = DefaultOrder)
+    {
+        Order = order;
+        _drawer = new RaylibUiDrawer(Textures, _fonts);
+    }
+
+    public int Order { get; }
+
+    public RaylibUiTextures Textures { get; } = new();
+
+    public void Render(RenderContext context)
+    {
+        var ui = UiContext.Current;
+        foreach (var canvas in ui.Canvases.Canvases)
+        {
+            _drawer.Draw(canvas.DrawList, context.ScreenHeight);
+        }
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}
