@@ -1,10 +1,10 @@
 using System.Text;
 using Dorvex.Engine.Platform;
-using Dorvex.Kavrin.Services.Auth;
-using Dorvex.Kavrin.Services.Feedback;
-using Dorvex.Kavrin.Services.OAuth;
-using Dorvex.Kavrin.Services.Rating;
-using Dorvex.Kavrin.Services.UserInfo;
+using Dorvex.Kavrin.AccountServices.Auth;
+using Dorvex.Kavrin.AccountServices.Feedback;
+using Dorvex.Kavrin.AccountServices.OAuth;
+using Dorvex.Kavrin.AccountServices.Rating;
+using Dorvex.Kavrin.AccountServices.UserInfo;
 
 namespace Dorvex.Kavrin.Core.Server;
 

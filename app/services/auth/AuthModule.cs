@@ -1,6 +1,6 @@
 using Dorvex.Kavrin.Core.Server;
 
-namespace Dorvex.Kavrin.Services.Auth;
+namespace Dorvex.Kavrin.AccountServices.Auth;
 
 public sealed class AuthModule : ContentApiModule
 {

@@ -1,6 +1,6 @@
 using Dorvex.Kavrin.Core.Server;
 
-namespace Dorvex.Kavrin.Services.Feedback;
+namespace Dorvex.Kavrin.AccountServices.Feedback;
 
 public sealed class FeedbackModule : ContentApiModule
 {

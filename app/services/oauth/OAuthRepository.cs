@@ -1,6 +1,6 @@
 using Dorvex.Kavrin.Core.Server;
 
-namespace Dorvex.Kavrin.Services.OAuth;
+namespace Dorvex.Kavrin.AccountServices.OAuth;
 
 public sealed class OAuthRepository : IOAuthRepository
 {

@@ -1,6 +1,6 @@
 using Dorvex.Kavrin.Core.Server;
 
-namespace Dorvex.Kavrin.Services.Rating;
+namespace Dorvex.Kavrin.AccountServices.Rating;
 
 public sealed class AppRatingModule : ContentApiModule
 {

@@ -1,4 +1,4 @@
-namespace Dorvex.Kavrin.Services.Rating;
+namespace Dorvex.Kavrin.AccountServices.Rating;
 
 /// <summary>The app-rating area as the rate dialog and the profile home screen see it.</summary>
 public interface IAppRatingRepository

@@ -1,6 +1,6 @@
 using Dorvex.Kavrin.Core.Server;
 
-namespace Dorvex.Kavrin.Services.UserInfo;
+namespace Dorvex.Kavrin.AccountServices.UserInfo;
 
 public sealed class UserInfoRepository
 {

@@ -239,8 +239,8 @@ public class ContentApiBuilderTests
 
         Assert.Same(first, server.ContentApi);
         Assert.Equal("https://fetched.kavrin.test/api/v1", first.BaseUrl);
-        Assert.IsAssignableFrom<Dorvex.Kavrin.Services.Rating.IAppRatingRepository>(first.AppRatingRepository);
-        Assert.IsAssignableFrom<Dorvex.Kavrin.Services.OAuth.IOAuthRepository>(first.OAuthRepository);
+        Assert.IsAssignableFrom<Dorvex.Kavrin.AccountServices.Rating.IAppRatingRepository>(first.AppRatingRepository);
+        Assert.IsAssignableFrom<Dorvex.Kavrin.AccountServices.OAuth.IOAuthRepository>(first.OAuthRepository);
     }
 
     private static async Task<ServerHarness> StartWithEcho(string? token)
