@@ -4,6 +4,7 @@ using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Core.Fps;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Ui.Framework;
 
@@ -39,6 +40,7 @@ public static class MainScene
         sceneDependencies.mobileMainSandbox = MainSandbox.CreateMobile(canvas.Transform, productName);
         sceneDependencies.desktopMainSandbox = MainSandbox.CreateDesktop(canvas.Transform, productName);
         sceneDependencies.DevelopLabel = CreateDevelopLabel(canvas.Transform);
+        sceneDependencies.TrueFPS = TrueFPS.Create(canvas.Transform);
 
         var assets = new SceneObject("[AssetDatabase]").AddComponent<AssetDatabaseDependencies>();
         assets.PostProcessMaterial = CreatePostProcessMaterial();

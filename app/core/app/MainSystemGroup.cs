@@ -1,5 +1,7 @@
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Fps;
+using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Hub.MainScreen;
 
 namespace Dorvex.Kavrin;
@@ -10,10 +12,12 @@ public sealed class MainSystemGroup : IEcsSystemGroup
     public IEcsSystem[] GetSystems() =>
     [
         new InitializeApplicationSystem(),
+        new PushNotificationInitSystem(),
         new LocalizerInitSystem(),
         new QualityInitSystem(),
         new FullScreenModeInitSystem(),
         new AnalyticsInitSystem(),
+        new FpsSystem(),
         App.IsMobileUXEnabled ? new SwitchHubObserverSystem() : new OpenHubButtonSystem(),
     ];
 }

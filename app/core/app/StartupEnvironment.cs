@@ -1,5 +1,7 @@
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Platform;
+using Dorvex.Kavrin.Core.Server;
 using Dorvex.RemoteConfig;
 
 namespace Dorvex.Kavrin;
@@ -23,4 +25,10 @@ public sealed record StartupEnvironment
 
     /// <summary>Called once, when the services are made.</summary>
     public Func<AnalyticsClients> CreateAnalyticsClients { get; init; } = AnalyticsClients.ForDesktop;
+
+    /// <summary>The content server's HTTP stack; null is the platform's.</summary>
+    public HttpTransport? ContentServerTransport { get; init; }
+
+    /// <summary>Push, store, dialog and toast clients.</summary>
+    public PlatformClients PlatformClients { get; init; } = PlatformClients.ForDesktop();
 }

@@ -1,6 +1,7 @@
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Core.Fps;
 using Dorvex.Kavrin.Hub.MainScreen;
 
 namespace Dorvex.Kavrin.Core.Content;
@@ -29,4 +30,7 @@ public sealed class SceneDependencies : Behaviour
 
     /// <summary>The "develop" marker shown in development mode.</summary>
     public Label DevelopLabel { get; set; } = null!;
+
+    /// <summary>The testers' frame counter, shown while the run-time flag is on.</summary>
+    public TrueFPS TrueFPS { get; set; } = null!;
 }

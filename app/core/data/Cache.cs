@@ -1,4 +1,5 @@
 using Dorvex.Engine.Platform;
+using Dorvex.Kavrin.Core.Server;
 using Dorvex.RemoteConfig;
 
 namespace Dorvex.Kavrin.Core.Data;
@@ -8,7 +9,7 @@ namespace Dorvex.Kavrin.Core.Data;
 /// and every change writes the whole file before the setter returns. The token is clear in memory only: on
 /// disk it is protected, or absent when no protection is available.
 /// </summary>
-public sealed class Cache
+public sealed class Cache : ITokenStore
 {
     public const string FileName = "cache";
 

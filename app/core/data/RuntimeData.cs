@@ -1,5 +1,6 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Localization;
+using Dorvex.Kavrin.Core.Server;
 
 namespace Dorvex.Kavrin.Core.Data;
 
@@ -16,6 +17,7 @@ public sealed class RuntimeData
         Cache = new Cache(options.TokenProtector, dataFolder);
         SettingsCache = new SettingsCache(options.DefaultQualityVariant, dataFolder);
         RemoteConfigAPI = new RemoteConfigAPI(Cache, options.RemoteConfigHttpClient, options.RemoteConfigServerDomain, options.RemoteConfigStateId);
+        ServerAPI = new ServerAPI(new RuntimeServerSettings(RemoteConfigAPI), Cache, options.ContentServerTransport);
         UserInterfaceModel = new UserInterfaceModel(options.TopLevelWorld);
         ApplicationStateModel = new ApplicationStateModel(Cache);
         ProfileModel = new ProfileModel(Cache);
@@ -25,6 +27,8 @@ public sealed class RuntimeData
     }
 
     public RemoteConfigAPI RemoteConfigAPI { get; }
+
+    public ServerAPI ServerAPI { get; }
 
     public UserInterfaceModel UserInterfaceModel { get; }
 

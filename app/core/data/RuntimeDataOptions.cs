@@ -1,3 +1,4 @@
+using Dorvex.Kavrin.Core.Server;
 using Dorvex.RemoteConfig;
 
 namespace Dorvex.Kavrin.Core.Data;
@@ -23,4 +24,7 @@ public sealed record RuntimeDataOptions
     public string RemoteConfigServerDomain { get; init; } = RemoteConfigAPI.ServerDomain;
 
     public string RemoteConfigStateId { get; init; } = RemoteConfigAPI.StateId;
+
+    /// <summary>The content server's HTTP stack; null is the platform's.</summary>
+    public HttpTransport? ContentServerTransport { get; init; }
 }
