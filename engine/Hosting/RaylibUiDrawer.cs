@@ -87,8 +87,12 @@ public sealed class RaylibUiDrawer
         {
             var count = System.Math.Min(TrianglesPerChunk * 3, indices.Length - start);
             Rlgl.CheckRenderBatchLimit(count);
+
+            // rlgl resets the texture when Begin switches the draw mode, and a draw call that SetTexture
+            // opens keeps the default mode; setting the texture on both sides of Begin covers both.
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
             for (var i = start; i < start + count; i++)
             {
                 ref readonly var vertex = ref vertices[indices[i]];

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 
 namespace Dorvex.Engine.Hosting;
@@ -21,6 +22,18 @@ public sealed class RaylibUiRenderPass : IRenderPass, IDisposable
     }
 
     public int Order { get; }
+
+    /// <summary>
+    /// Adds the UI pass to a host and gives the UI the shipped fonts with their real metrics (from
+    /// <paramref name="fontsFolder"/>, the application's font folder by default). Call before building labels.
+    /// </summary>
+    public static RaylibUiRenderPass Install(IHost host, string? fontsFolder = null)
+    {
+        UiContext.Current.Fonts = ShippedFonts.Load(fontsFolder);
+        var pass = new RaylibUiRenderPass();
+        host.RenderPasses.Add(pass);
+        return pass;
+    }
 
     public RaylibUiTextures Textures { get; } = new();
 

@@ -76,9 +76,21 @@ public sealed class Canvas : Behaviour
         return found;
     }
 
+    /// <summary>
+    /// False for a canvas inside another canvas: such a canvas is drawn, laid out and hit-tested as part of
+    /// the root canvas, and keeps the place its parent gives it.
+    /// </summary>
+    public bool IsRootCanvas => Transform.Parent is not { } parent || FindRootCanvas(parent.SceneObject) is null;
+
     /// <summary>Brings layout, meshes and the draw list up to date with the tree.</summary>
     public void Prepare()
     {
+        if (!IsRootCanvas)
+        {
+            FindRootCanvas(SceneObject)?.Prepare();
+            return;
+        }
+
         UpdateScale();
         RebuildQueuedLayout();
         Walk();
@@ -173,7 +185,11 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnable()
     {
-        UiContext.Current.Canvases.Add(this);
+        if (IsRootCanvas)
+        {
+            UiContext.Current.Canvases.Add(this);
+        }
+
         _structureChanged = true;
         _drawDirty = true;
     }
@@ -182,6 +198,11 @@ public sealed class Canvas : Behaviour
 
     private void UpdateScale()
     {
+        if (!IsRootCanvas)
+        {
+            return;
+        }
+
         var screen = UiContext.Current.ScreenSize;
         var scaler = GetComponent<CanvasScaler>();
         var scale = scaler is { IsActiveAndEnabled: true } ? scaler.ScaleFor(screen) : 1f;
@@ -295,14 +316,33 @@ public sealed class Canvas : Behaviour
         local *= Matrix3x2.CreateTranslation(pivotPosition);
         var world = isRoot ? Matrix3x2.CreateScale(ScaleFactor) * Matrix3x2.CreateTranslation(pivotPosition) : local * parentWorld;
 
-        var group = rect.SceneObject.GetComponent<CanvasGroup>();
+        // One pass over the object's components finds what the walk needs.
+        CanvasGroup? group = null;
+        Graphic? graphic = null;
+        var masks = false;
+        var components = rect.SceneObject.Components;
+        for (var c = 1; c < components.Count; c++)
+        {
+            switch (components[c])
+            {
+                case Graphic g when graphic is null:
+                    graphic = g;
+                    break;
+                case CanvasGroup g when group is null:
+                    group = g;
+                    break;
+                case RectMask { IsActiveAndEnabled: true }:
+                    masks = true;
+                    break;
+            }
+        }
+
         if (group is { IsActiveAndEnabled: true })
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
 
-        var graphic = rect.SceneObject.GetComponent<Graphic>();
         if (graphic is { IsActiveAndEnabled: false })
         {
             graphic = null;
@@ -337,7 +377,7 @@ public sealed class Canvas : Behaviour
             }
         }
 
-        if (rect.SceneObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        if (masks)
         {
             var bounds = BoundsOf(localRect, world);
             clip = clipped ? clip.Intersect(bounds) : bounds;

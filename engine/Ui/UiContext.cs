@@ -1,6 +1,7 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
+using Dorvex.Engine.Tweens;
 using Dorvex.Engine.Ui.Transitions;
 
 namespace Dorvex.Engine.Ui;
@@ -14,6 +15,35 @@ public sealed class UiContext
     public CanvasRegistry Canvases { get; } = new();
 
     public TransitionRunner Transitions { get; } = new();
+
+    private Tween? _transitionTicker;
+
+    /// <summary>
+    /// Starts a transition state for <paramref name="duration"/> seconds of unscaled time. The states advance in
+    /// the tween phase of each frame, driven by one endless tween that lives while any transition runs.
+    /// </summary>
+    public void RegisterTransition(TransitionState state, float duration)
+    {
+        Transitions.Register(state, duration);
+        if (Transitions.Count > 0 && _transitionTicker is not { IsActive: true })
+        {
+            _transitionTicker = Tween.To(static () => 0f, _ => TickTransitions(), 1f, 1f)
+                .SetEase(Ease.Linear)
+                .SetLoops(-1)
+                .SetUpdate(unscaled: true)
+                .SetTarget(this);
+        }
+    }
+
+    private void TickTransitions()
+    {
+        Transitions.Step(Time.UnscaledDeltaTime);
+        if (Transitions.Count == 0)
+        {
+            _transitionTicker?.Kill();
+            _transitionTicker = null;
+        }
+    }
 
     public EventSystem? EventSystem { get; internal set; }
 

@@ -14,6 +14,8 @@ public sealed partial class LoaderPlaceholder
     {
         var width = dots * DotSize + (dots - 1) * DotSpacing;
         var rect = UiTree.Rect("[LoaderPlaceholder]", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(width, DotSize));
+        // Built switched off, so the style starts once the graphics and the variant are in place.
+        rect.SceneObject.SetActive(false);
         var loader = rect.SceneObject.AddComponent<LoaderPlaceholder>();
         loader.animationVariant = variant;
         for (var i = 0; i < dots; i++)
@@ -24,6 +26,7 @@ public sealed partial class LoaderPlaceholder
             loader.loaderGraphics.Add(circle);
         }
 
+        rect.SceneObject.SetActive(true);
         return loader;
     }
 }

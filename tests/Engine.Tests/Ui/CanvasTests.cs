@@ -140,6 +140,44 @@ public class CanvasTests : IDisposable
     }
 
     [Fact]
+    public void UnchangedCanvasAllocatesNothingPerFrame()
+    {
+        var column = _ui.Rect("Column", 0, 0, 300, 600);
+        column.SceneObject.AddComponent<Dorvex.Engine.Ui.Layout.VerticalLayoutGroup>();
+        for (var i = 0; i < 50; i++)
+        {
+            var card = _ui.Graphic<RoundedBox>($"Card {i}", 0, 0, 100, 20, column);
+            card.Radius = 4;
+            _ui.Graphic<Label>("Text", 0, 0, 100, 20, card.Transform).Text = $"Card <b>{i}</b>";
+        }
+
+        _ui.Canvas.Prepare();
+        _ui.Canvas.Prepare();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            _ui.Canvas.Prepare();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void NestedCanvasIsDrawnOnceAsPartOfItsRoot()
+    {
+        var panel = _ui.Rect("Panel", 100, 100, 200, 200);
+        var nested = panel.SceneObject.AddComponent<Canvas>();
+        _ui.Graphic<Image>("Inside", 0, 0, 10, 10, panel);
+
+        _ui.Canvas.Prepare();
+
+        Assert.False(nested.IsRootCanvas);
+        Assert.Equal(new Vector2(100, 100), panel.AnchoredPosition);
+        Assert.Single(UiContext.Current.Canvases.Canvases);
+        Assert.Equal(4, _ui.Canvas.DrawList.VertexCount);
+    }
+
+    [Fact]
     public void MeshEffectRecoloursVerticesWhenTheGraphicRebuilds()
     {
         var image = _ui.Graphic<Image>("Image", 0, 0, 100, 100);

@@ -1,0 +1,4 @@
+namespace Dorvex.Engine.Ui.Controls;
+
+/// <summary>One choice of a dropdown.</summary>
+public sealed record DropdownOption(string Text);

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Dorvex.Engine.Hosting;
+using Dorvex.Engine.Scene;
+using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Profile.Frame;
+using Dorvex.Kavrin.Ui.Framework;
+using Xunit;
+
+namespace Dorvex.Kavrin.Tests.Framework;
+
+public sealed class ViewTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void ShowAndHideRaiseTheirEventBeforeTheWindowWhateverTheState()
+    {
+        var screen = UiTree.Screen<ScreenSandbox>("Screen", new SceneObject("Canvas").Transform, shown: false);
+        var created = screen.OnCreate.GetListener(false);
+        var destroyed = screen.OnDestroy.GetListener(false);
+
+        screen.Hide();
+        Assert.True(destroyed.IsUnhandled);
+        Assert.False(screen.IsVisible);
+
+        screen.Show();
+        screen.Show();
+        Assert.True(screen.IsVisible);
+        Assert.True(created.IsUnhandled);
+        created.MarkAsHandled();
+        Assert.False(created.IsUnhandled);
+        Assert.True(screen.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(LoaderPlaceholder.AnimationVariant.WithTrail, 4, new[] { 0.2f, 0.4f, 0.6f, 0.8f })]
+    [InlineData(LoaderPlaceholder.AnimationVariant.Parallel, 7, new[] { 1f, 0.7333f, 0.4667f, 0.2f, 0.2f, 0.4667f, 0.7333f })]
+    public void LoaderStylesStartFromTheirOwnAlphas(LoaderPlaceholder.AnimationVariant variant, int dots, float[] alphas)
+    {
+        var loader = LoaderPlaceholder.Create(new SceneObject("Canvas").Transform, Vector2.Zero, Engine.Math.Color.White, dots, variant);
+
+        Assert.Equal(alphas, loader.loaderGraphics.Select(g => MathF.Round(g.Color.A, 4)));
+    }
+
+    [Fact]
+    public void TheLoopStyleMovesOneStepPerFrameAndRestartsOnActivation()
+    {
+        var loader = LoaderPlaceholder.Create(new SceneObject("Canvas").Transform, Vector2.Zero, Engine.Math.Color.White, 7, LoaderPlaceholder.AnimationVariant.Loop);
+
+        _host.StepFrames();
+        Assert.Equal([1.05f, 0.675f, 0.25f, 0.25f, 0.25f, 0.2f, 0.575f], loader.loaderGraphics.Select(g => MathF.Round(g.Color.A, 4)));
+
+        loader.SceneObject.SetActive(false);
+        loader.SceneObject.SetActive(true);
+        Assert.Equal([1f, 0.625f, 0.25f, 0.25f, 0.25f, 0.25f, 0.625f], loader.loaderGraphics.Select(g => g.Color.A));
+    }
+
+    [Fact]
+    public void TheSimpleStyleLightsEachDotAFadeAfterThePreviousAndStopsWithTheLoader()
+    {
+        var loader = LoaderPlaceholder.Create(new SceneObject("Canvas").Transform, Vector2.Zero, Engine.Math.Color.White, 3);
+
+        _host.StepSeconds(0.25f);
+        Assert.Equal([1f, 0.2f, 0.2f], loader.loaderGraphics.Select(g => MathF.Round(g.Color.A, 2)));
+        _host.StepSeconds(0.25f);
+        Assert.Equal([0.2f, 1f, 0.2f], loader.loaderGraphics.Select(g => MathF.Round(g.Color.A, 2)));
+
+        loader.SceneObject.SetActive(false);
+        var frozen = loader.loaderGraphics.Select(g => g.Color.A).ToArray();
+        _host.StepSeconds(0.5f);
+        Assert.Equal(frozen, loader.loaderGraphics.Select(g => g.Color.A));
+    }
+
+    [Fact]
+    public void TheBackStackMovesARepeatedScreenUpAndPopsToTheNewTop()
+    {
+        var parent = new SceneObject("Screens").Transform;
+        ScreenSandbox Screen(string name) => UiTree.Screen<ScreenSandbox>(name, parent, shown: false);
+        ScreenSandbox a = Screen("A"), b = Screen("B"), c = Screen("C");
+        var stack = new BackStack();
+
+        foreach (var screen in (ScreenSandbox[])[a, b, c, b])
+        {
+            stack.Push(screen);
+        }
+
+        Assert.Equal(3, stack.Count);
+        Assert.Same(c, stack.Pop());
+        Assert.Same(a, stack.Pop());
+        Assert.Null(stack.Pop());
+        Assert.Null(stack.Pop());
+
+        stack.Push(a);
+        stack.Push(a);
+        Assert.Equal(2, stack.Count);
+        stack.Clear();
+        Assert.Equal(0, stack.Count);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Dorvex.Engine.Input;
+using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Hub.MainScreen;
+using Xunit;
+
+namespace Dorvex.Kavrin.Tests.Startup;
+
+/// <summary>The main world's hub switchers driven through the application facade and the switch button.</summary>
+public sealed class HubSwitchTests
+{
+    private const float PanelWidth = 560f;
+
+    [Fact]
+    public void OnTheDesktopRequestsSlideTheSidePanelAndTheButtonTogether()
+    {
+        using var app = StartPastSplash(BuildFlags.Desktop());
+        var main = App.StaticData.Scene.MainSandbox;
+        var model = App.RuntimeData.UserInterfaceModel;
+
+        Assert.Equal(0f, main.ObserverSandbox.FadeGroup.Alpha);
+        Assert.True(main.ObserverSandbox.IsVisible);
+
+        App.OpenObserver();
+        app.Host.StepFrames();
+        Assert.True(model.IsObserverOpened);
+        Assert.Equal(1f, main.HubSandbox.FadeGroup.Alpha);
+        app.Host.StepSeconds(0.25f);
+        Assert.Equal(0f, AnchoredX(main.HubSandbox));
+        Assert.Equal(0f, AnchoredX(main.SwitchHubObserverButton));
+        Assert.Equal(0f, main.HubSandbox.FadeGroup.Alpha);
+        Assert.False(main.HubSandbox.FadeGroup.BlocksRaycasts);
+
+        App.OpenHub();
+        app.Host.StepFrames();
+        Assert.False(model.IsObserverOpened);
+        Assert.True(main.HubSandbox.FadeGroup.Interactable);
+        app.Host.StepSeconds(0.25f);
+        Assert.Equal(PanelWidth, AnchoredX(main.HubSandbox));
+        Assert.Equal(PanelWidth, AnchoredX(main.SwitchHubObserverButton));
+        Assert.Equal(["observer_switch_button: click", "observer_switch_button: click"], SwitchEvents(app));
+    }
+
+    [Fact]
+    public void OnTheDesktopTheButtonClosesAndOpensThePanelByClickAndByDrag()
+    {
+        using var app = StartPastSplash(BuildFlags.Desktop());
+        var main = App.StaticData.Scene.MainSandbox;
+
+        Click(app, new Vector2(PanelWidth + 20, 450));
+        Assert.Equal(0f, AnchoredX(main.HubSandbox));
+        Click(app, new Vector2(20, 450));
+        Assert.Equal(PanelWidth, AnchoredX(main.HubSandbox));
+
+        // Dragged back to 38 units from the edge, within a tenth of the panel: it closes; to 78 it opens again.
+        Drag(app, from: new Vector2(PanelWidth + 20, 450), to: new Vector2(58, 450));
+        Assert.Equal(0f, AnchoredX(main.HubSandbox));
+        Drag(app, from: new Vector2(20, 450), to: new Vector2(98, 450));
+        Assert.Equal(PanelWidth, AnchoredX(main.HubSandbox));
+        Assert.Equal(4, SwitchEvents(app).Count);
+    }
+
+    [Fact]
+    public void OnMobileTheContainerSlidesBetweenThePagesAndTheButtonWaitsForAScene()
+    {
+        using var app = StartPastSplash(BuildFlags.Android());
+        var main = App.StaticData.Scene.MainSandbox;
+        var model = App.RuntimeData.UserInterfaceModel;
+        Assert.False(main.SwitchHubObserverButton.SceneObject.ActiveSelf);
+
+        App.OpenObserver();
+        app.Host.StepFrames();
+        Assert.Equal(1f, main.ObserverSandbox.FadeGroup.Alpha);
+        Assert.False(model.IsObserverOpened);
+        app.Host.StepSeconds(0.25f);
+        Assert.Equal(-App.StaticData.Scene.Canvas.RectTransform.SizeDelta.X, AnchoredX(main.HubAndObserverContainer!));
+        Assert.True(model.IsObserverOpened);
+        Assert.Equal(0f, main.HubSandbox.FadeGroup.Alpha);
+
+        App.OpenHub();
+        app.Host.StepSeconds(0.25f);
+        Assert.Equal(0f, AnchoredX(main.HubAndObserverContainer!));
+        Assert.False(model.IsObserverOpened);
+        Assert.Equal(0f, main.ObserverSandbox.FadeGroup.Alpha);
+        Assert.Equal(["hub_switch_button: click", "observer_switch_button: click"], SwitchEvents(app));
+
+        App.RuntimeData.ApplicationStateModel.CurrentSceneId = "heart";
+        app.Host.StepFrames();
+        Assert.True(main.SwitchHubObserverButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheZKeyReappliesTheThemeToTheWholeInterface()
+    {
+        using var app = new TestApp();
+        app.StartAndInitialize();
+        var themeChanged = App.RuntimeData.UserInterfaceModel.OnThemeChanged.GetListener(false);
+
+        app.Host.StepFrames();
+        Assert.False(themeChanged.IsUnhandled);
+        app.Host.Input.TapKey(KeyCode.Z);
+        app.Host.StepFrames();
+
+        Assert.True(themeChanged.IsUnhandled);
+    }
+
+    private static TestApp StartPastSplash(BuildFlags flags)
+    {
+        var app = new TestApp(flags);
+        app.Data.Write("settings", """{"Language":"Russian","QualityVariant":2,"IsWindowed":true}""");
+        app.StartAndInitialize();
+        app.StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, 400);
+        return app;
+    }
+
+    private static float AnchoredX(Engine.Scene.Component component) => RectTransform.Of(component).AnchoredPosition.X;
+
+    private static List<string> SwitchEvents(TestApp app) =>
+        [.. app.DevToDev.Events.Select(e => e.Name).Where(name => name.EndsWith("switch_button: click", StringComparison.Ordinal))];
+
+    /// <summary>A click, then time for the slide; screen points are in pixels from the top left.</summary>
+    private static void Click(TestApp app, Vector2 position)
+    {
+        app.Host.Input.Click(position);
+        app.Host.StepFrames(3);
+        app.Host.StepSeconds(0.25f);
+    }
+
+    private static void Drag(TestApp app, Vector2 from, Vector2 to)
+    {
+        var input = app.Host.Input;
+        input.MoveMouse(from);
+        app.Host.StepFrames();
+        input.MouseButtonDown();
+        app.Host.StepFrames();
+        for (var step = 1; step <= 4; step++)
+        {
+            input.MoveMouse(Vector2.Lerp(from, to, step / 4f));
+            app.Host.StepFrames();
+        }
+
+        input.MouseButtonUp();
+        app.Host.StepFrames();
+        app.Host.StepSeconds(0.25f);
+    }
+}

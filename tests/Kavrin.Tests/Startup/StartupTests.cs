@@ -1,0 +1,157 @@
+using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Hub.MainScreen;
+using Dorvex.Testing;
+using Xunit;
+
+namespace Dorvex.Kavrin.Tests.Startup;
+
+public sealed class StartupTests
+{
+    [Fact]
+    public void StartUpWithoutNetworkFinishesOnTheStoredValuesAndSaysSo()
+    {
+        using var log = new LogRecorder();
+        using var app = new TestApp();
+
+        app.StartAndInitialize();
+
+        Assert.True(App.IsInitialized);
+        Assert.Contains(log.Lines, line => line.Message.StartsWith("Remote configuration could not be fetched", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
+        Assert.True(App.RuntimeData.RemoteConfigAPI.VersionIsAvailable);
+        Assert.True(File.Exists(app.Data.File("cache")));
+        Assert.True(File.Exists(app.Data.File("settings")));
+        Assert.Same(app.Root.World, App.TopLevelWorld);
+        Assert.Equal(60, app.Host.Platform.TargetFrameRate);
+        Assert.True(app.Host.Platform.VSync);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBuildsLayoutIsSwitchedOnAndTheOtherStaysOff(bool mobile)
+    {
+        using var app = new TestApp(mobile ? BuildFlags.Android() : BuildFlags.Desktop());
+
+        app.StartAndInitialize();
+
+        var scene = App.StaticData.Scene;
+        var inUse = scene.MainSandbox;
+        Assert.Equal(mobile, inUse.HubAndObserverContainer is not null);
+        var all = scene.Canvas.SceneObject.GetComponentsInChildren<MainSandbox>(includeInactive: true);
+        Assert.Equal(2, all.Length);
+        Assert.All(all, sandbox => Assert.Equal(sandbox == inUse, sandbox.SceneObject.ActiveSelf));
+        Assert.Same(inUse, scene.MainSandbox);
+    }
+
+    [Theory]
+    [InlineData(AppId.Korvel, true)]
+    [InlineData(AppId.Mirsa, false)]
+    public void TheDevelopLabelFollowsTheCurrentApplicationsServerType(AppId appId, bool shown)
+    {
+        using var app = new TestApp(BuildFlags.Desktop(appId));
+
+        app.StartAndInitialize();
+
+        Assert.Equal(appId, App.AppId);
+        Assert.Equal(shown, App.IsDev);
+        Assert.Equal(shown, App.StaticData.Scene.DevelopLabel.SceneObject.ActiveSelf);
+        Assert.Equal("develop", App.StaticData.Scene.DevelopLabel.Text);
+    }
+
+    [Theory]
+    [InlineData(false, "OpenHubButtonSystem")]
+    [InlineData(true, "SwitchHubObserverSystem")]
+    public void TheMainWorldRunsItsSystemsInTheirOrder(bool mobile, string hubSwitcher)
+    {
+        using var app = new TestApp(mobile ? BuildFlags.Ios() : BuildFlags.Desktop());
+
+        app.StartAndInitialize();
+
+        var systems = app.Root.UpdateSystems!.GetAllSystems().Select(system => system.GetType().Name);
+        Assert.Equal(
+            ["InitializeApplicationSystem", "LocalizerInitSystem", "QualityInitSystem", "FullScreenModeInitSystem",
+             nameof(AnalyticsInitSystem), hubSwitcher, "TEST_SYSTEM_FOR_CTO"],
+            systems);
+        Assert.Equal(["ObserverInitSystem"], app.Root.ObserverRoot!.List(0)!.GetAllSystems().Select(system => system.GetType().Name));
+    }
+
+    [Fact]
+    public void TheSplashStaysAtLeastThreeAndAHalfSecondsThenGoes()
+    {
+        using var app = new TestApp();
+        var initializedAfter = app.StartAndInitialize();
+        var splash = App.StaticData.Scene.MainSandbox.SplashScreen;
+        Assert.True(initializedAfter < 100, "start-up without network should be over well before the splash");
+
+        // 3.5 s at 60 frames per second is 210 frames, counted from the first.
+        app.Host.StepFrames(205 - initializedAfter);
+        Assert.True(splash.IsVisible);
+        Assert.False(splash.AnimIsEnd);
+
+        var hiddenAfter = app.StepUntil(() => !splash.IsVisible, 30) + 205;
+        Assert.InRange(hiddenAfter, 210, 212);
+        Assert.True(splash.AnimIsEnd);
+    }
+
+    [Fact]
+    public void InTheEditorTheSplashIsTransparentAndNeverHidden()
+    {
+        using var app = new TestApp(BuildFlags.Desktop() with { PlatformEditor = true });
+
+        app.StartAndInitialize();
+        app.Host.StepSeconds(5);
+
+        var splash = App.StaticData.Scene.MainSandbox.SplashScreen;
+        Assert.Equal(0, splash.FadeGroup.Alpha);
+        Assert.True(splash.IsVisible);
+        Assert.False(splash.AnimIsEnd);
+        Assert.True(App.IsDev);
+    }
+
+    [Fact]
+    public void AFailingStepEndsStartUpOnTheSplashWithAnErrorInTheLog()
+    {
+        using var log = new LogRecorder();
+        using var app = new TestApp();
+        using var resources = new Fixtures.TempResources();
+
+        app.Start();
+        app.Host.StepSeconds(5);
+
+        Assert.False(app.Root.ApplicationInitialized);
+        Assert.Contains(log.Errors, error => error.Contains("CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters", StringComparison.Ordinal));
+        Assert.True(app.Root.StaticData.Scene.MainSandbox.SplashScreen.IsVisible);
+    }
+
+    [Fact]
+    public void ShutDownLeavesThePostProcessMaterialNeutral()
+    {
+        var app = new TestApp();
+        app.StartAndInitialize();
+        var material = App.StaticData.AssetDatabase.PostProcessMaterial;
+        material.SetFloat("_lerpValue", 0.25f);
+        material.SetFloat("_isHighlighted", 1f);
+
+        app.Dispose();
+
+        Assert.Equal(1f, material.GetFloat("_lerpValue"));
+        Assert.Equal(0f, material.GetFloat("_isHighlighted"));
+        Assert.Equal(["EndSession"], app.DevToDev.Calls.Where(call => call == "EndSession"));
+    }
+
+    [Fact]
+    public void ShutDownDuringStartUpActsOnWhatExists()
+    {
+        using var log = new LogRecorder();
+        var app = new TestApp();
+        app.Start();
+        var material = app.Root.StaticData.AssetDatabase.PostProcessMaterial;
+        material.SetFloat("_lerpValue", 0f);
+
+        app.Dispose();
+
+        Assert.Equal(1f, material.GetFloat("_lerpValue"));
+        Assert.Empty(log.Errors);
+    }
+}

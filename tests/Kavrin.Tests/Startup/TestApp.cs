@@ -1,0 +1,105 @@
+using AmplitudeAnalytics;
+using Dorvex.Engine.Assets;
+using Dorvex.Engine.Hosting;
+using Dorvex.Engine.Platform;
+using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Tests.Analytics;
+using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.RemoteConfig;
+using EngineQualitySettings = Dorvex.Engine.Platform.QualitySettings;
+
+namespace Dorvex.Kavrin.Tests.Startup;
+
+/// <summary>
+/// The whole application in the headless host, in a data folder of its own, with recording analytics clients and
+/// a remote-configuration service that is unreachable unless a test names one.
+/// </summary>
+internal sealed class TestApp : IDisposable
+{
+    /// <summary>Nothing listens there, so a fetch fails at once, as without network.</summary>
+    public const string UnreachableDomain = "https://127.0.0.1:1";
+
+    private readonly TempDataFolder _data = new();
+    private bool _disposed;
+
+    public TestApp(BuildFlags? flags = null)
+    {
+        RuntimeDefines.Set(flags ?? BuildFlags.Desktop());
+        Host = new HeadlessHost();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public TempDataFolder Data => _data;
+
+    public MainRoot Root { get; private set; } = null!;
+
+    public RecordingAppMetricaClient AppMetrica { get; } = new();
+
+    public RecordingDevToDevClient DevToDev { get; } = new();
+
+    /// <summary>Its own client, so a test's session and properties never leak into another's.</summary>
+    public AmplitudeClient Amplitude { get; set; } = new();
+
+    public AnalyticsSettings AnalyticsSettings { get; set; } = AnalyticsSettings.None;
+
+    public string RemoteConfigDomain { get; set; } = UnreachableDomain;
+
+    public IHttpClient? RemoteConfigHttpClient { get; set; }
+
+    public void Start() => Host.Start(_ => Root = MainScene.Build(new StartupEnvironment
+    {
+        CreateTokenProtector = () => new FakeTokenProtector(),
+        RemoteConfigServerDomain = RemoteConfigDomain,
+        RemoteConfigHttpClient = RemoteConfigHttpClient,
+        CreateAnalyticsClients = () => new AnalyticsClients
+        {
+            Amplitude = Amplitude,
+            AppMetrica = () => AppMetrica,
+            DevToDev = DevToDev,
+            Settings = AnalyticsSettings,
+        },
+    }));
+
+    /// <summary>Starts and steps until start-up is over; returns the frames it took.</summary>
+    public int StartAndInitialize(int maxFrames = 2_000)
+    {
+        Start();
+        return StepUntil(() => Root.ApplicationInitialized, maxFrames);
+    }
+
+    /// <summary>Steps frames, giving outside threads (sockets) a moment between them.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 2_000)
+    {
+        for (var frame = 1; frame <= maxFrames; frame++)
+        {
+            Host.StepFrames();
+            if (condition())
+            {
+                return frame;
+            }
+
+            Thread.Sleep(1);
+        }
+
+        throw new TimeoutException($"The condition did not hold within {maxFrames} frames.");
+    }
+
+    /// <summary>Shuts the application down as closing the window does.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Host.Dispose();
+        Amplitude.Dispose();
+        RuntimeDefines.Reset();
+        EngineQualitySettings.Reset();
+        Resources.SetRoot(null);
+        Application.SetVersion(null);
+        _data.Dispose();
+    }
+}
