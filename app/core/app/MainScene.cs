@@ -1,8 +1,8 @@
-using Dorvex.Engine.Math;
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Fps;
 using Dorvex.Kavrin.Hub.MainScreen;
@@ -18,6 +18,7 @@ namespace Dorvex.Kavrin;
 public static class MainScene
 {
     public const string PostProcessShader = BuiltinShaders.HighlightComposite;
+    public static readonly Vector2 ReferenceResolution = new(1600, 900);
 
     public static MainRoot Build(StartupEnvironment? environment = null)
     {
@@ -33,13 +34,15 @@ public static class MainScene
         sceneDependencies.PoIAnchorContainer = new SceneObject("[PoIAnchors]").Transform;
         sceneDependencies.Camera = CreateCamera();
 
-        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
-        sceneDependencies.Canvas = canvas;
-        sceneDependencies.CanvasScaler = canvas.SceneObject.AddComponent<CanvasScaler>();
+        // Canvas units are pixels at the reference size; the width decides, so the hub panel keeps its share.
+        var canvas = UiBuilder.Canvas("Canvas", ReferenceResolution, matchWidthOrHeight: 0);
+        sceneDependencies.Canvas = canvas.SceneObject.GetComponent<Canvas>()!;
+        sceneDependencies.CanvasScaler = canvas.SceneObject.GetComponent<CanvasScaler>()!;
         _ = new SceneObject("EventSystem").AddComponent<EventSystem>();
-        sceneDependencies.mobileMainSandbox = MainSandbox.CreateMobile(canvas.Transform, productName);
-        sceneDependencies.desktopMainSandbox = MainSandbox.CreateDesktop(canvas.Transform, productName);
-        sceneDependencies.DevelopLabel = CreateDevelopLabel(canvas.Transform);
+        sceneDependencies.mobileMainSandbox = MainSandbox.CreateMobile(canvas, productName);
+        sceneDependencies.desktopMainSandbox = MainSandbox.CreateDesktop(canvas, productName);
+        canvas.Text("DevelopLabel", "develop", 28, MainScreenPalette.Develop, HorizontalTextAlignment.Right, l => l.AnchorAt(1, 1).Size(240, 44).At(-24, -16));
+        sceneDependencies.DevelopLabel = canvas.Rect.Find("DevelopLabel")!.SceneObject.GetComponent<Label>()!;
         sceneDependencies.TrueFPS = TrueFPS.Create(canvas.Transform);
 
         var assets = new SceneObject("[AssetDatabase]").AddComponent<AssetDatabaseDependencies>();
@@ -62,13 +65,6 @@ public static class MainScene
         camera.Transform.Position = new Vector3(0, 1.5f, -8f);
         camera.BackgroundColor = MainScreenPalette.Background;
         return camera;
-    }
-
-    private static Label CreateDevelopLabel(Transform canvas)
-    {
-        var corner = new Vector2(1, 1);
-        var rect = UiTree.Rect("DevelopLabel", canvas, corner, corner, new Vector2(-24, -16), new Vector2(240, 44));
-        return UiTree.Label(rect, "develop", 28, MainScreenPalette.Develop, HorizontalTextAlignment.Right);
     }
 
     private static Material CreatePostProcessMaterial()

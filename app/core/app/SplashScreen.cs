@@ -14,10 +14,10 @@ public sealed partial class SplashScreen : ScreenSandbox
     public void Show(float seconds)
     {
         AnimIsEnd = false;
-        this.WaitSeconds(() => Window.SetActive(true), WindowDelaySeconds);
+        this.WaitSeconds(() => Window.TurnOn(), WindowDelaySeconds);
         this.WaitSeconds(() => AnimIsEnd = true, seconds);
     }
 
     /// <summary>Turns the window off without raising the screen's events.</summary>
-    public new void Hide() => Window.SetActive(false);
+    public new void Hide() => Window.TurnOff();
 }

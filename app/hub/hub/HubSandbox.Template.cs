@@ -1,6 +1,6 @@
-using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Ui.Framework;
 
@@ -12,32 +12,23 @@ public sealed partial class HubSandbox
     private const float HeaderHeight = 96f;
 
     /// <summary>
-    /// The hub page: on the desktop a side panel at the left edge, standing open (anchored x = its width, 0 is
+    /// The hub page: on the desktop a side panel at the left edge, standing open (anchored x = its width; 0 is
     /// closed); on mobile a full page.
     /// </summary>
-    public static HubSandbox Create(Transform parent, bool sidePanel, string productName)
+    public static HubSandbox Create(UiBuilder parent, bool sidePanel, string productName)
     {
-        var hub = UiTree.Screen<HubSandbox>("[HubSandbox]", parent, shown: true);
+        parent.Screen<HubSandbox>("[HubSandbox]", shown: true, out var hub, window => window
+            .Image("Background", MainScreenPalette.Surface, b => b.Stretch())
+            .Image("Header", MainScreenPalette.SurfaceVariant, h => h
+                .Anchors(new Vector2(0, 1), Vector2.One).Pivot(0.5f, 1).Size(0, HeaderHeight)
+                .Text("Title", productName, 36, MainScreenPalette.Text, HorizontalTextAlignment.Left, t => t.Stretch(32, 0, 0, 0))));
         if (sidePanel)
         {
-            var rect = RectTransform.Of(hub);
-            rect.AnchorMin = Vector2.Zero;
-            rect.AnchorMax = new Vector2(0, 1);
-            rect.Pivot = new Vector2(1, 0.5f);
-            rect.SizeDelta = new Vector2(SidePanelWidth, 0);
-            rect.AnchoredPosition = new Vector2(SidePanelWidth, 0);
+            new UiBuilder(RectTransform.Of(hub))
+                .Anchors(Vector2.Zero, new Vector2(0, 1)).Pivot(1, 0.5f)
+                .Size(SidePanelWidth, 0).At(SidePanelWidth, 0);
         }
 
-        var window = hub.Window.Transform;
-        UiTree.Graphic<Image>(UiTree.Stretch("Background", window), MainScreenPalette.Surface);
-        var header = UiTree.Stretch("Header", window);
-        header.AnchorMin = new Vector2(0, 1);
-        header.Pivot = new Vector2(0.5f, 1);
-        header.SizeDelta = new Vector2(0, HeaderHeight);
-        UiTree.Graphic<Image>(header, MainScreenPalette.SurfaceVariant);
-        var title = UiTree.Stretch("Title", header);
-        title.OffsetMin = new Vector2(32, 0);
-        UiTree.Label(title, productName, 36, MainScreenPalette.Text, HorizontalTextAlignment.Left);
         return hub;
     }
 }

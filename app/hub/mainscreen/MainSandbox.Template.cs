@@ -1,5 +1,6 @@
-using Dorvex.Engine.Scene;
+using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Frame;
@@ -11,24 +12,20 @@ namespace Dorvex.Kavrin.Hub.MainScreen;
 
 public sealed partial class MainSandbox
 {
-    private static readonly Vector2 DesktopButtonSize = new(44, 96);
-    private static readonly Vector2 MobileButtonSize = new(88, 88);
-
     /// <summary>
     /// The desktop layout: the viewer fills the screen and stays in place; the hub is a side panel at the left edge
-    /// with the switch button beside it (anchored at the same x, so it sits at x 0 or less while the panel is closed).
+    /// with the switch button beside it, anchored at the same x, so it sits at x 0 or less while the panel is closed.
     /// Built switched off: start-up switches the layout in use on.
     /// </summary>
-    public static MainSandbox CreateDesktop(Transform parent, string productName)
+    public static MainSandbox CreateDesktop(UiBuilder parent, string productName)
     {
-        var main = CreateRoot("[DesktopMainSandbox]", parent);
-        var root = main.Transform;
-        main.ObserverSandbox = UiTree.Screen<ObserverSandbox>("[ObserverSandbox]", root, shown: true);
+        var (root, main) = CreateRoot(parent, "[DesktopMainSandbox]");
+        root.Screen<ObserverSandbox>("[ObserverSandbox]", shown: true, out var observer);
+        main.ObserverSandbox = observer;
         main.HubSandbox = HubSandbox.Create(root, sidePanel: true, productName);
-        var left = new Vector2(0, 0.5f);
         main.SwitchHubObserverButton = CreateSwitchButton(
-            UiTree.Rect("[SwitchHubObserverButton]", root, left, left, new Vector2(HubSandbox.SidePanelWidth, 0), DesktopButtonSize), "‹");
-        return Finish(main, productName);
+            root.Open("[SwitchHubObserverButton]").AnchorAt(0, 0.5f).Size(44, 96).At(HubSandbox.SidePanelWidth, 0), "‹");
+        return Finish(root, main, productName);
     }
 
     /// <summary>
@@ -36,30 +33,29 @@ public sealed partial class MainSandbox
     /// (the hub world's layout set-up moves it there) and switched off until a scene is current. The switch button
     /// rides in the container at the hub page's right edge.
     /// </summary>
-    public static MainSandbox CreateMobile(Transform parent, string productName)
+    public static MainSandbox CreateMobile(UiBuilder parent, string productName)
     {
-        var main = CreateRoot("[MobileMainSandbox]", parent);
-        var container = UiTree.Stretch("[HubAndObserverContainer]", main.Transform);
-        main.HubAndObserverContainer = container;
+        var (root, main) = CreateRoot(parent, "[MobileMainSandbox]");
+        var container = root.Open("[HubAndObserverContainer]").Stretch();
+        main.HubAndObserverContainer = container.Rect;
         main.HubSandbox = HubSandbox.Create(container, sidePanel: false, productName);
-        main.ObserverSandbox = UiTree.Screen<ObserverSandbox>("[ObserverSandbox]", container, shown: true);
-        main.ObserverSandbox.ChangeScreenEnable(false);
-        var corner = new Vector2(1, 0);
+        container.Screen<ObserverSandbox>("[ObserverSandbox]", shown: true, out var observer);
+        observer.ChangeScreenEnable(false);
+        main.ObserverSandbox = observer;
         main.SwitchHubObserverButton = CreateSwitchButton(
-            UiTree.Rect("[SwitchHubObserverButton]", container, corner, corner, new Vector2(-32, 32), MobileButtonSize), "›");
-        return Finish(main, productName);
+            container.Open("[SwitchHubObserverButton]").AnchorAt(1, 0).Size(88, 88).At(-32, 32), "›");
+        return Finish(root, main, productName);
     }
 
-    private static MainSandbox CreateRoot(string name, Transform parent)
+    private static (UiBuilder Root, MainSandbox Main) CreateRoot(UiBuilder parent, string name)
     {
-        var rect = UiTree.Stretch(name, parent);
-        rect.SceneObject.SetActive(false);
-        return rect.SceneObject.AddComponent<MainSandbox>();
+        var root = parent.Open(name).Stretch();
+        root.SceneObject.SetActive(false);
+        return (root, root.SceneObject.AddComponent<MainSandbox>());
     }
 
-    private static MainSandbox Finish(MainSandbox main, string productName)
+    private static MainSandbox Finish(UiBuilder root, MainSandbox main, string productName)
     {
-        var root = main.Transform;
         main.ProfileSandbox = ProfileSandbox.Create(root);
         main.LoaderPlaceholder = LoaderPlaceholder.Create(root, Vector2.Zero, MainScreenPalette.Accent);
         main.LoaderPlaceholder.SceneObject.SetActive(false);
@@ -70,14 +66,15 @@ public sealed partial class MainSandbox
         return main;
     }
 
-    private static SwitchButtonWidget CreateSwitchButton(RectTransform rect, string glyph)
+    private static SwitchButtonWidget CreateSwitchButton(UiBuilder button, string glyph)
     {
-        var box = UiTree.Graphic<RoundedBox>(rect, MainScreenPalette.Accent);
-        box.Radius = 16;
-        var widget = rect.SceneObject.AddComponent<SwitchButtonWidget>();
-        widget.Button = rect.SceneObject.AddComponent<Button>();
-        widget.Button.TargetGraphic = box;
-        UiTree.Label(UiTree.Stretch("Glyph", rect), glyph, 40, MainScreenPalette.Background);
+        button.Box(MainScreenPalette.Accent, 16)
+            .With<SwitchButtonWidget>()
+            .With<Button>()
+            .Text("Glyph", glyph, 40, MainScreenPalette.Background, HorizontalTextAlignment.Center);
+        var widget = button.SceneObject.GetComponent<SwitchButtonWidget>()!;
+        widget.Button = button.SceneObject.GetComponent<Button>()!;
+        widget.Button.TargetGraphic = button.SceneObject.GetComponent<RoundedBox>();
         return widget;
     }
 }

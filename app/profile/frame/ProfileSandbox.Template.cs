@@ -1,5 +1,6 @@
-using Dorvex.Engine.Scene;
+using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Profile.Account;
@@ -16,54 +17,45 @@ public sealed partial class ProfileSandbox
     private const float ButtonSize = 56f;
 
     /// <summary>The panel over the whole main screen, hidden, with its header and the screens it holds.</summary>
-    public static ProfileSandbox Create(Transform parent)
+    public static ProfileSandbox Create(UiBuilder parent)
     {
-        var profile = UiTree.Screen<ProfileSandbox>("[ProfileSandbox]", parent, shown: false);
-        var window = profile.Window.Transform;
-        UiTree.Graphic<Image>(UiTree.Stretch("Scrim", window), MainScreenPalette.Scrim);
-        var panel = UiTree.Stretch("Panel", window);
-        panel.AnchorMin = new Vector2(0.5f, 0);
-        panel.AnchorMax = new Vector2(0.5f, 1);
-        panel.SizeDelta = new Vector2(PanelWidth, 0);
-        UiTree.Graphic<Image>(panel, MainScreenPalette.Surface);
-
-        CreateHeader(profile, panel);
-        var screens = UiTree.Stretch("ScreensContainer", panel);
-        screens.OffsetMax = new Vector2(0, -HeaderHeight);
-        profile.ScreensContainer = screens;
-        profile.InfoScreenSandbox = UiTree.Screen<InfoScreenSandbox>("[InfoScreenSandbox]", screens, shown: false);
-        profile.UpdateRequiredScreenSandbox = UiTree.Screen<UpdateRequiredScreenSandbox>("[UpdateRequiredScreenSandbox]", screens, shown: false);
+        UiBuilder? panel = null;
+        parent.Screen<ProfileSandbox>("[ProfileSandbox]", shown: false, out var profile, window => window
+            .Image("Scrim", MainScreenPalette.Scrim, s => s.Stretch())
+            .Image("Panel", MainScreenPalette.Surface, p => panel = p.Anchors(new Vector2(0.5f, 0), new Vector2(0.5f, 1)).Size(PanelWidth, 0)));
+        CreateHeader(profile, panel!);
+        var screens = panel!.Open("ScreensContainer").Stretch(0, 0, HeaderHeight, 0)
+            .Screen<InfoScreenSandbox>("[InfoScreenSandbox]", shown: false, out var info)
+            .Screen<UpdateRequiredScreenSandbox>("[UpdateRequiredScreenSandbox]", shown: false, out var updateRequired);
+        profile.ScreensContainer = screens.Rect;
+        profile.InfoScreenSandbox = info;
+        profile.UpdateRequiredScreenSandbox = updateRequired;
         return profile;
     }
 
-    private static void CreateHeader(ProfileSandbox profile, RectTransform panel)
+    private static void CreateHeader(ProfileSandbox profile, UiBuilder panel)
     {
-        var rect = UiTree.Stretch("[Header]", panel);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.Pivot = new Vector2(0.5f, 1);
-        rect.SizeDelta = new Vector2(0, HeaderHeight);
-        UiTree.Graphic<Image>(rect, MainScreenPalette.SurfaceVariant);
-        var header = rect.SceneObject.AddComponent<HeaderWidget>();
+        var header = panel.Open("[Header]")
+            .Anchors(new Vector2(0, 1), Vector2.One).Pivot(0.5f, 1).Size(0, HeaderHeight)
+            .With<Image>(image => image.Color = MainScreenPalette.SurfaceVariant)
+            .With<HeaderWidget>()
+            .Text("Label", "", 30, MainScreenPalette.Text, HorizontalTextAlignment.Left, t => t.Stretch(ButtonSize + 32, 0, 0, 0));
+        var widget = header.SceneObject.GetComponent<HeaderWidget>()!;
+        widget.Label = header.Rect.Find("Label")!.SceneObject.GetComponent<Label>()!;
 
-        var left = new Vector2(0, 0.5f);
-        var buttonRect = UiTree.Rect("BackButton", rect, left, left, new Vector2(16, 0), new Vector2(ButtonSize, ButtonSize));
-        header.BackButton = buttonRect.SceneObject.AddComponent<Button>();
-        profile.ArrowImage = Glyph("Arrow", buttonRect, "←");
-        profile.CrossImage = Glyph("Cross", buttonRect, "×");
+        var button = header.Open("BackButton").AnchorAt(0, 0.5f).Size(ButtonSize, ButtonSize).At(16, 0).With<Button>().Keep(out Button back);
+        profile.ArrowImage = Glyph(button, "Arrow", "←");
+        profile.CrossImage = Glyph(button, "Cross", "×");
         profile.ArrowImage.SceneObject.SetActive(false);
-        header.BackButton.TargetGraphic = profile.CrossImage;
-
-        var title = UiTree.Stretch("Label", rect);
-        title.OffsetMin = new Vector2(ButtonSize + 32, 0);
-        header.Label = UiTree.Label(title, "", 30, MainScreenPalette.Text, Engine.Text.HorizontalTextAlignment.Left);
-        profile.Header = header;
+        back.TargetGraphic = profile.CrossImage;
+        widget.BackButton = back;
+        profile.Header = widget;
     }
 
-    private static Image Glyph(string name, RectTransform button, string glyph)
+    private static Image Glyph(UiBuilder button, string name, string glyph)
     {
-        var rect = UiTree.Stretch(name, button);
-        var image = UiTree.Graphic<Image>(rect, MainScreenPalette.Surface);
-        UiTree.Label(UiTree.Stretch("Glyph", rect), glyph, 34, MainScreenPalette.Text);
-        return image;
+        button.Image(name, MainScreenPalette.Surface, g => g.Stretch()
+            .Text("Glyph", glyph, 34, MainScreenPalette.Text, HorizontalTextAlignment.Center));
+        return button.Rect.Find(name)!.SceneObject.GetComponent<Image>()!;
     }
 }

@@ -1,5 +1,5 @@
-using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Widgets;
 
 namespace Dorvex.Kavrin.Ui.Framework;
 
@@ -10,8 +10,8 @@ namespace Dorvex.Kavrin.Ui.Framework;
 /// </summary>
 public class ScreenSandbox : Sandbox
 {
-    /// <summary>The screen's window object: active while the screen is shown.</summary>
-    public SceneObject Window { get; set; } = null!;
+    /// <summary>Turning it on shows the screen with its transition; turning it off hides it.</summary>
+    public WindowToggle Window { get; set; } = null!;
 
     /// <summary>Fades or disables the whole screen without hiding it.</summary>
     public CanvasGroup FadeGroup { get; set; } = null!;
@@ -19,17 +19,18 @@ public class ScreenSandbox : Sandbox
     /// <summary>Localization key of the screen's title.</summary>
     public string ScreenNameKey { get; set; } = "";
 
-    public bool IsVisible => Window.ActiveSelf;
+    /// <summary>Follows the window at once, whatever its transition still shows.</summary>
+    public bool IsVisible => Window.On;
 
     public void Show()
     {
         OnCreate.Invoke();
-        Window.SetActive(true);
+        Window.TurnOn();
     }
 
     public void Hide()
     {
         OnDestroy.Invoke();
-        Window.SetActive(false);
+        Window.TurnOff();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
 using Xunit;
@@ -17,7 +18,7 @@ public sealed class ViewTests : IDisposable
     [Fact]
     public void ShowAndHideRaiseTheirEventBeforeTheWindowWhateverTheState()
     {
-        var screen = UiTree.Screen<ScreenSandbox>("Screen", new SceneObject("Canvas").Transform, shown: false);
+        UiBuilder.Under(new SceneObject("Canvas").Transform).Screen<ScreenSandbox>("Screen", shown: false, out var screen);
         var created = screen.OnCreate.GetListener(false);
         var destroyed = screen.OnDestroy.GetListener(false);
 
@@ -28,6 +29,7 @@ public sealed class ViewTests : IDisposable
         screen.Show();
         screen.Show();
         Assert.True(screen.IsVisible);
+        Assert.True(screen.Window.SceneObject.ActiveSelf);
         Assert.True(created.IsUnhandled);
         created.MarkAsHandled();
         Assert.False(created.IsUnhandled);
@@ -39,7 +41,7 @@ public sealed class ViewTests : IDisposable
     [InlineData(LoaderPlaceholder.AnimationVariant.Parallel, 7, new[] { 1f, 0.7333f, 0.4667f, 0.2f, 0.2f, 0.4667f, 0.7333f })]
     public void LoaderStylesStartFromTheirOwnAlphas(LoaderPlaceholder.AnimationVariant variant, int dots, float[] alphas)
     {
-        var loader = LoaderPlaceholder.Create(new SceneObject("Canvas").Transform, Vector2.Zero, Engine.Math.Color.White, dots, variant);
+        var loader = LoaderPlaceholder.Create(UiBuilder.Under(new SceneObject("Canvas").Transform), Vector2.Zero, Engine.Math.Color.White, dots, variant);
 
         Assert.Equal(alphas, loader.loaderGraphics.Select(g => MathF.Round(g.Color.A, 4)));
     }
@@ -47,7 +49,7 @@ public sealed class ViewTests : IDisposable
     [Fact]
     public void TheLoopStyleMovesOneStepPerFrameAndRestartsOnActivation()
     {
-        var loader = LoaderPlaceholder.Create(new SceneObject("Canvas").Transform, Vector2.Zero, Engine.Math.Color.White, 7, LoaderPlaceholder.AnimationVariant.Loop);
+        var loader = LoaderPlaceholder.Create(UiBuilder.Under(new SceneObject("Canvas").Transform), Vector2.Zero, Engine.Math.Color.White, 7, LoaderPlaceholder.AnimationVariant.Loop);
 
         _host.StepFrames();
         Assert.Equal([1.05f, 0.675f, 0.25f, 0.25f, 0.25f, 0.2f, 0.575f], loader.loaderGraphics.Select(g => MathF.Round(g.Color.A, 4)));
@@ -60,7 +62,7 @@ public sealed class ViewTests : IDisposable
     [Fact]
     public void TheSimpleStyleLightsEachDotAFadeAfterThePreviousAndStopsWithTheLoader()
     {
-        var loader = LoaderPlaceholder.Create(new SceneObject("Canvas").Transform, Vector2.Zero, Engine.Math.Color.White, 3);
+        var loader = LoaderPlaceholder.Create(UiBuilder.Under(new SceneObject("Canvas").Transform), Vector2.Zero, Engine.Math.Color.White, 3);
 
         _host.StepSeconds(0.25f);
         Assert.Equal([1f, 0.2f, 0.2f], loader.loaderGraphics.Select(g => MathF.Round(g.Color.A, 2)));
@@ -76,8 +78,12 @@ public sealed class ViewTests : IDisposable
     [Fact]
     public void TheBackStackMovesARepeatedScreenUpAndPopsToTheNewTop()
     {
-        var parent = new SceneObject("Screens").Transform;
-        ScreenSandbox Screen(string name) => UiTree.Screen<ScreenSandbox>(name, parent, shown: false);
+        var parent = UiBuilder.Under(new SceneObject("Screens").Transform);
+        ScreenSandbox Screen(string name)
+        {
+            parent.Screen<ScreenSandbox>(name, shown: false, out var screen);
+            return screen;
+        }
         ScreenSandbox a = Screen("A"), b = Screen("B"), c = Screen("C");
         var stack = new BackStack();
 
