@@ -107,15 +107,18 @@ public sealed class MainRoot : Behaviour
             mainSandbox.SplashScreen.Show(SplashSeconds);
         }
 
+        var application = CustomProjectParameters.LoadFromResources().GetCurrentApp();
         _runtimeData = new RuntimeData(new RuntimeDataOptions
         {
             TokenProtector = Environment.CreateTokenProtector(),
+            IsDevelopment = App.IsDev,
+            UpdateBranchName = application.UpdateBranchName.ToString(),
+            ServerTransport = Environment.ServerTransport,
             TopLevelWorld = () => _world,
             DefaultQualityVariant = SettingsCache.DefaultQualityFor(RuntimeDefines.PLATFORM_ANDROID),
             RemoteConfigHttpClient = Environment.RemoteConfigHttpClient,
             RemoteConfigServerDomain = Environment.RemoteConfigServerDomain,
             RemoteConfigStateId = Environment.RemoteConfigStateId,
-            ContentServerTransport = Environment.ContentServerTransport,
         });
 
         _hubRoot = new HubRoot(this);

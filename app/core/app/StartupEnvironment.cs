@@ -7,8 +7,8 @@ using Dorvex.RemoteConfig;
 namespace Dorvex.Kavrin;
 
 /// <summary>
-/// What start-up takes from the machine: the token's credential store, the remote-configuration service and the
-/// analytics clients. A test host hands in loopback fakes and recording clients instead.
+/// What start-up takes from the machine: the token's credential store, the remote-configuration service, the
+/// content server's transport and the analytics clients. A test host hands in loopback fakes and recording clients instead.
 /// </summary>
 public sealed record StartupEnvironment
 {
@@ -23,11 +23,11 @@ public sealed record StartupEnvironment
 
     public string RemoteConfigStateId { get; init; } = RemoteConfigAPI.StateId;
 
+    /// <summary>The content-server transport; null is the platform's HTTP stack.</summary>
+    public HttpTransport? ServerTransport { get; init; }
+
     /// <summary>Called once, when the services are made.</summary>
     public Func<AnalyticsClients> CreateAnalyticsClients { get; init; } = AnalyticsClients.ForDesktop;
-
-    /// <summary>The content server's HTTP stack; null is the platform's.</summary>
-    public HttpTransport? ContentServerTransport { get; init; }
 
     /// <summary>Push, store, dialog and toast clients.</summary>
     public PlatformClients PlatformClients { get; init; } = PlatformClients.ForDesktop();

@@ -1,5 +1,4 @@
 using Dorvex.Engine.Platform;
-using Dorvex.Kavrin.Core.Server;
 using Dorvex.RemoteConfig;
 
 namespace Dorvex.Kavrin.Core.Data;
@@ -9,7 +8,7 @@ namespace Dorvex.Kavrin.Core.Data;
 /// and every change writes the whole file before the setter returns. The token is clear in memory only: on
 /// disk it is protected, or absent when no protection is available.
 /// </summary>
-public sealed class Cache : ITokenStore
+public sealed class Cache
 {
     public const string FileName = "cache";
 

@@ -17,7 +17,10 @@ public sealed class RuntimeData
         Cache = new Cache(options.TokenProtector, dataFolder);
         SettingsCache = new SettingsCache(options.DefaultQualityVariant, dataFolder);
         RemoteConfigAPI = new RemoteConfigAPI(Cache, options.RemoteConfigHttpClient, options.RemoteConfigServerDomain, options.RemoteConfigStateId);
-        ServerAPI = new ServerAPI(new RuntimeServerSettings(RemoteConfigAPI), Cache, options.ContentServerTransport);
+        ServerAPI = new ServerAPI(
+            new RemoteConfigServerSettings(RemoteConfigAPI, options.IsDevelopment, options.UpdateBranchName),
+            new CacheTokenStore(Cache),
+            options.ServerTransport);
         UserInterfaceModel = new UserInterfaceModel(options.TopLevelWorld);
         ApplicationStateModel = new ApplicationStateModel(Cache);
         ProfileModel = new ProfileModel(Cache);
@@ -28,6 +31,7 @@ public sealed class RuntimeData
 
     public RemoteConfigAPI RemoteConfigAPI { get; }
 
+    /// <summary>The content-server access; its client is made on first use, after the remote configuration is in place.</summary>
     public ServerAPI ServerAPI { get; }
 
     public UserInterfaceModel UserInterfaceModel { get; }

@@ -25,6 +25,12 @@ public sealed record RuntimeDataOptions
 
     public string RemoteConfigStateId { get; init; } = RemoteConfigAPI.StateId;
 
-    /// <summary>The content server's HTTP stack; null is the platform's.</summary>
-    public HttpTransport? ContentServerTransport { get; init; }
+    /// <summary>Development builds talk to the development server.</summary>
+    public bool IsDevelopment { get; init; }
+
+    /// <summary>The update branch the installer endpoints name.</summary>
+    public string UpdateBranchName { get; init; } = "Release";
+
+    /// <summary>The content-server transport; null is the platform's HTTP stack with the 3 s time-out.</summary>
+    public HttpTransport? ServerTransport { get; init; }
 }

@@ -84,7 +84,7 @@ internal sealed class HeadlessApplication : IAsyncDisposable
                 DevToDev = Analytics,
                 Settings = AnalyticsSettings.None,
             },
-            ContentServerTransport = _transport,
+            ServerTransport = _transport,
             PlatformClients = platformClients ?? PlatformClients.ForDesktop(),
         };
         _frames.Host.Start(_ =>

@@ -1,9 +1,11 @@
 using System.Text;
 using Dorvex.Kavrin.Core.Server;
+using Dorvex.Kavrin.Tests.Fixtures;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Server;
 
+[Collection(PlatformStaticsCollection.Name)]
 public class ContentApiBuilderTests
 {
     private const string EchoPath = "test/echo";

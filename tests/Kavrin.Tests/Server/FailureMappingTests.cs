@@ -1,10 +1,12 @@
 using System.Text.Json;
 using Dorvex.Kavrin.Core.Server;
+using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Testing.Fakes;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Server;
 
+[Collection(PlatformStaticsCollection.Name)]
 public class FailureMappingTests
 {
     private const string LastVersionPath = "update/lastVersion/Release";

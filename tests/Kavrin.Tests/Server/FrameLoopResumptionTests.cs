@@ -1,10 +1,11 @@
-using Dorvex.Engine.Hosting;
 using Dorvex.Kavrin.Core.Server;
+using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Testing.Fakes;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Server;
 
+[Collection(PlatformStaticsCollection.Name)]
 public class FrameLoopResumptionTests
 {
     [Fact]
@@ -14,14 +15,14 @@ public class FrameLoopResumptionTests
         harness.Content.State.FeatureFlags["beta"] = "on";
         harness.Content.State.Installers["Release"] = new byte[4 * 1024 * 1024];
         harness.Content.Faults.Once(Fault.Status(404), "update/lastVersion");
-        using var host = new HeadlessHost();
+        using var frames = new FrameRunner();
         var frameThread = Environment.CurrentManagedThreadId;
         var resumedOn = new List<int>();
         string? flag = null;
         Exception? lastVersionFailure = null;
         ServerRequest? transfer = null;
 
-        var work = host.StartTask(async () =>
+        var work = frames.Host.StartTask(async () =>
         {
             flag = await harness.Api.FeatureFlagRepository.GetFeatureFlag("beta");
             resumedOn.Add(Environment.CurrentManagedThreadId);
@@ -32,15 +33,8 @@ public class FrameLoopResumptionTests
             resumedOn.Add(Environment.CurrentManagedThreadId);
         });
 
-        var frames = 0;
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        while (!work.IsCompleted && DateTime.UtcNow < deadline)
-        {
-            host.StepFrames();
-            frames++;
-            Thread.Sleep(2);
-        }
-
+        var steps = 0;
+        Assert.True(frames.StepUntil(() => steps++ >= 0 && work.IsCompleted, TimeSpan.FromSeconds(20)));
         await work;
         Assert.Equal("on", flag);
         Assert.IsType<ConnectionException>(lastVersionFailure);
@@ -48,6 +42,6 @@ public class FrameLoopResumptionTests
         Assert.Equal(4 * 1024 * 1024, transfer!.ResponseBytes.Length);
 
         // 16 KiB reads resumed once per frame would need 256 frames for the installer alone.
-        Assert.True(frames < 200, $"took {frames} frames");
+        Assert.True(steps < 200, $"took {steps} frames");
     }
 }

@@ -1,11 +1,13 @@
 using System.Net;
 using AmplitudeAnalytics;
+using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.RemoteConfig;
 using Dorvex.Testing.Fakes;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Server;
 
+[Collection(PlatformStaticsCollection.Name)]
 public class PeerFakesTests
 {
     [Fact]

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using Dorvex.Kavrin.Core.Server;
+using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Testing.Fakes;
 using Microsoft.AspNetCore.Http;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Server;
 
+[Collection(PlatformStaticsCollection.Name)]
 public class RedirectAndProbeTests
 {
     [Theory]

@@ -1,20 +1,15 @@
-using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Server;
+using Dorvex.Kavrin.Tests.Fixtures;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Server;
 
+[Collection(PlatformStaticsCollection.Name)]
 public sealed class UpdateAndFeatureFlagTests : IDisposable
 {
-    private readonly string _dataFolder = Directory.CreateTempSubdirectory("kavrin-update-").FullName;
+    private readonly TempDataFolder _data = new();
 
-    public UpdateAndFeatureFlagTests() => Application.SetPersistentDataPath(_dataFolder);
-
-    public void Dispose()
-    {
-        Application.SetPersistentDataPath(null);
-        Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData("Release", "2.5.1", "2.5.1")]
@@ -93,7 +88,7 @@ public sealed class UpdateAndFeatureFlagTests : IDisposable
         Assert.Equal(Timeout.InfiniteTimeSpan, transfer.Timeout);
         Assert.False(Assert.Single(harness.Content.Requests).Headers.ContainsKey(ContentApi.TokenHeader));
         Assert.Equal(["[GET] " + harness.Content.ApiBase + "/update/downloadLastVersion/Release"], harness.LogLines);
-        Assert.Equal(Path.Combine(_dataFolder, "Temp", "kavrin2_installer.exe"), UpdateRepository.InstallerPath);
+        Assert.Equal(Path.Combine(_data.Path, "Temp", "kavrin2_installer.exe"), UpdateRepository.InstallerPath);
     }
 
     [Fact]

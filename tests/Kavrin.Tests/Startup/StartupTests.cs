@@ -60,6 +60,20 @@ public sealed class StartupTests
     }
 
     [Theory]
+    [InlineData(AppId.Korvel, "dev.api.kavrin.dorvex.example", "Develop")]
+    [InlineData(AppId.Mirsa, null, "Release")]
+    public void TheServerAccessFollowsTheApplicationsModeAndUpdateBranch(AppId appId, string? host, string branch)
+    {
+        using var app = new TestApp(BuildFlags.Desktop(appId));
+
+        app.StartAndInitialize();
+
+        var contentApi = App.RuntimeData.ServerAPI.ContentApi;
+        Assert.Equal("https://" + (host ?? App.RuntimeData.RemoteConfigAPI.ProdDomain) + "/api/v1", contentApi.BaseUrl);
+        Assert.Equal(branch, contentApi.UpdateBranchName);
+    }
+
+    [Theory]
     [InlineData(false, "OpenHubButtonSystem")]
     [InlineData(true, "SwitchHubObserverSystem")]
     public void TheMainWorldRunsItsSystemsInTheirOrder(bool mobile, string hubSwitcher)
