@@ -1,5 +1,7 @@
 using Dorvex.Engine.Math;
+using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Ui.Framework;
 
@@ -7,19 +9,20 @@ namespace Dorvex.Kavrin.Ui.Widgets;
 
 public partial class ButtonWidget
 {
-    /// <summary>Makes <paramref name="rect"/> a button: a rounded box that shows the press states and a centred title.</summary>
-    public static ButtonWidget Create(RectTransform rect, Color fill, Color textColor, float fontSize = WidgetLook.FontSize) =>
-        Create<ButtonWidget>(rect, fill, textColor, fontSize);
+    /// <summary>Makes the element a button: a rounded box that shows the press states and a centred title.</summary>
+    public static ButtonWidget Create(UiBuilder element, Color fill, Color textColor, float fontSize = WidgetLook.FontSize) =>
+        Create<ButtonWidget>(element, fill, textColor, fontSize);
 
-    internal static T Create<T>(RectTransform rect, Color fill, Color textColor, float fontSize)
+    internal static T Create<T>(UiBuilder element, Color fill, Color textColor, float fontSize)
         where T : ButtonWidget, new()
     {
-        var widget = rect.SceneObject.AddComponent<T>();
-        widget.Outline = UiTree.Graphic<RoundedBox>(rect, fill);
-        widget.Outline.Radius = WidgetLook.Radius;
-        widget.Button = rect.SceneObject.AddComponent<Button>();
+        element.Box(fill, WidgetLook.Radius).With<Button>().With<T>()
+            .Text("Title", "", fontSize, textColor, HorizontalTextAlignment.Center);
+        var widget = element.SceneObject.GetComponent<T>()!;
+        widget.Outline = element.SceneObject.GetComponent<RoundedBox>()!;
+        widget.Button = element.SceneObject.GetComponent<Button>()!;
         widget.Button.TargetGraphic = widget.Outline;
-        widget.Title = UiTree.Label(UiTree.Stretch("Title", rect), "", fontSize, textColor);
+        widget.Title = element.SceneObject.FindChild("Title")!.GetComponent<Label>()!;
         return widget;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Tests.Startup;
 using Dorvex.Kavrin.Tests.UiKit.Fixtures;
 using Dorvex.Kavrin.Ui.TextLinks;
@@ -58,14 +59,11 @@ public sealed class AppTextLinkTests
     private static Label AddLabel(string name = "Label")
     {
         var canvas = App.StaticData.Scene.Canvas;
-        var rect = UiTree(name, canvas.Transform);
+        var rect = UiBuilder.Under(canvas.Transform).Open(name).AnchorAt(0, 0).Size(1200, 120).At(100, 400).Rect;
         var label = rect.SceneObject.AddComponent<Label>();
         label.FontSize = 40;
         return label;
     }
-
-    private static RectTransform UiTree(string name, Transform parent) =>
-        Kavrin.Ui.Framework.UiTree.Rect(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(100, 400), new Vector2(1200, 120));
 
     private static TestApp StartApp()
     {
