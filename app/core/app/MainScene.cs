@@ -43,7 +43,7 @@ public static class MainScene
         sceneDependencies.desktopMainSandbox = MainSandbox.CreateDesktop(canvas, productName);
         canvas.Text("DevelopLabel", "develop", 28, MainScreenPalette.Develop, HorizontalTextAlignment.Right, l => l.AnchorAt(1, 1).Size(240, 44).At(-24, -16));
         sceneDependencies.DevelopLabel = canvas.Rect.Find("DevelopLabel")!.SceneObject.GetComponent<Label>()!;
-        sceneDependencies.TrueFPS = TrueFPS.Create(canvas.Transform);
+        sceneDependencies.TrueFPS = TrueFPS.Create(canvas);
 
         var assets = new SceneObject("[AssetDatabase]").AddComponent<AssetDatabaseDependencies>();
         assets.PostProcessMaterial = CreatePostProcessMaterial();

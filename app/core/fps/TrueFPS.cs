@@ -4,6 +4,7 @@ using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Ui.Framework;
 
 namespace Dorvex.Kavrin.Core.Fps;
@@ -15,19 +16,19 @@ public sealed class TrueFPS : Behaviour
 
     private const string _displayText = "{0} FPS";
 
+    private static readonly Color CounterColor = new(0.2f, 0.9f, 0.3f, 1f);
+
     private int _fpsAccumulator;
     private double _fpsNextPeriod;
     private int _currentFps;
     private Label _text = null!;
 
     /// <summary>The counter label in the top-left corner of <paramref name="canvas"/>, switched off until the flag asks for it.</summary>
-    public static TrueFPS Create(Transform canvas)
+    public static TrueFPS Create(UiBuilder canvas)
     {
-        var corner = new Vector2(0, 1);
-        var rect = UiTree.Rect("TrueFPS", canvas, corner, corner, new Vector2(16, -12), new Vector2(200, 40));
-        UiTree.Label(rect, "", 24, new Color(0.2f, 0.9f, 0.3f, 1f), HorizontalTextAlignment.Left);
-        var counter = rect.SceneObject.AddComponent<TrueFPS>();
-        rect.SceneObject.SetActive(false);
+        var counter = canvas.Text("TrueFPS", "", 24, CounterColor, HorizontalTextAlignment.Left, l => l.AnchorAt(0, 1).Pivot(0, 1).Size(200, 40).At(16, -12))
+            .SceneObject.FindChild("TrueFPS")!.AddComponent<TrueFPS>();
+        counter.SceneObject.SetActive(false);
         return counter;
     }
 
