@@ -119,6 +119,7 @@ public sealed class MainRoot : Behaviour
             RemoteConfigHttpClient = Environment.RemoteConfigHttpClient,
             RemoteConfigServerDomain = Environment.RemoteConfigServerDomain,
             RemoteConfigStateId = Environment.RemoteConfigStateId,
+            PlatformClients = Environment.PlatformClients,
         });
 
         _hubRoot = new HubRoot(this);

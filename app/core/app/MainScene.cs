@@ -6,6 +6,7 @@ using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Fps;
 using Dorvex.Kavrin.Hub.MainScreen;
+using Dorvex.Kavrin.Source;
 using Dorvex.Kavrin.Ui.Framework;
 
 namespace Dorvex.Kavrin;
@@ -56,6 +57,12 @@ public static class MainScene
         var root = new SceneObject("[MainRoot]").AddComponent<MainRoot>();
         root.staticData = staticData;
         root.Environment = environment;
+
+        var links = new SceneObject("[DeepLinks]");
+        links.AddComponent<PushNotificationsHandler>();
+        var deepLinkHandler = links.AddComponent<DeepLinkHandler>();
+        deepLinkHandler.Links = environment.DeepLinks;
+        deepLinkHandler.Root = root;
         return root;
     }
 

@@ -2,6 +2,7 @@ using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Fps;
 using Dorvex.Kavrin.Core.Platform;
+using Dorvex.Kavrin.Core.Server.Connectivity;
 using Dorvex.Kavrin.Hub.MainScreen;
 
 namespace Dorvex.Kavrin;
@@ -17,6 +18,7 @@ public sealed class MainSystemGroup : IEcsSystemGroup
         new QualityInitSystem(),
         new FullScreenModeInitSystem(),
         new AnalyticsInitSystem(),
+        new CheckInternetSystem(),
         new FpsSystem(),
         App.IsMobileUXEnabled ? new SwitchHubObserverSystem() : new OpenHubButtonSystem(),
     ];

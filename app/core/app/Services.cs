@@ -12,6 +12,7 @@ public sealed class Services
         AnalyticsAPI = new AnalyticsAPI(analyticsClients);
         DevToDevPush = new DevToDevPushService(platformClients.Push);
         OAuthService = new OAuthService();
+        PlatformClients = platformClients;
     }
 
     public AnalyticsAPI AnalyticsAPI { get; }
@@ -19,6 +20,9 @@ public sealed class Services
     public DevToDevPushService DevToDevPush { get; }
 
     public OAuthService OAuthService { get; }
+
+    /// <summary>The store, dialog and toast clients of this build.</summary>
+    public PlatformClients PlatformClients { get; }
 
     public void Init()
     {

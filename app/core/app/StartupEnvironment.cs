@@ -31,4 +31,7 @@ public sealed record StartupEnvironment
 
     /// <summary>Push, store, dialog and toast clients.</summary>
     public PlatformClients PlatformClients { get; init; } = PlatformClients.ForDesktop();
+
+    /// <summary>The links this run is opened with; null when nothing delivers links.</summary>
+    public IDeepLinkSource? DeepLinks { get; init; }
 }

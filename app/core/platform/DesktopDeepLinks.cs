@@ -4,23 +4,20 @@ namespace Dorvex.Kavrin.Core.Platform;
 
 /// <summary>
 /// The desktop's links: the one on this launch's command line and those that later launches hand over the
-/// single-instance channel. They wait until someone has subscribed and the application is ready, then
-/// <see cref="Dispatch"/> (called once per frame) raises them in arrival order.
+/// single-instance channel. They wait until someone has subscribed; then <see cref="Dispatch"/> raises them
+/// in arrival order.
 /// </summary>
 public sealed class DesktopDeepLinks : IDeepLinkSource
 {
     private readonly Queue<string> _pending = new();
     private readonly SingleInstanceChannel? _channel;
-    private readonly Func<bool> _isReady;
     private readonly string _scheme;
 
-    public DesktopDeepLinks(string scheme, string? commandLineLink, SingleInstanceChannel? channel, Func<bool> isReady)
+    public DesktopDeepLinks(string scheme, string? commandLineLink, SingleInstanceChannel? channel)
     {
         ArgumentException.ThrowIfNullOrEmpty(scheme);
-        ArgumentNullException.ThrowIfNull(isReady);
         _scheme = scheme;
         _channel = channel;
-        _isReady = isReady;
         if (commandLineLink is not null)
         {
             _pending.Enqueue(commandLineLink);
@@ -33,6 +30,9 @@ public sealed class DesktopDeepLinks : IDeepLinkSource
     public static bool IsLink(string argument, string scheme) =>
         argument.StartsWith(scheme + ":", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>Each application answers links of its own scheme: "korvel:" or "mirsa:".</summary>
+    public static string SchemeFor(AppId appId) => appId.ToString().ToLowerInvariant();
+
     public void Dispatch()
     {
         while (_channel is not null && _channel.TryTake(out var handedOver))
@@ -40,7 +40,7 @@ public sealed class DesktopDeepLinks : IDeepLinkSource
             _pending.Enqueue(handedOver);
         }
 
-        if (LinkActivated is null || !_isReady())
+        if (LinkActivated is null)
         {
             return;
         }

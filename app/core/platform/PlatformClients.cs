@@ -11,5 +11,13 @@ public sealed record PlatformClients
 
     public IStoreUpdateManager StoreUpdates { get; init; } = new DesktopStoreUpdateManager();
 
+    /// <summary>A review manager is made for each review, as the store's library asks.</summary>
+    public Func<IStoreReviewManager> CreateReviewManager { get; init; } = static () => new UnavailableStoreReviewManager();
+
+    /// <summary>A dialog is made for each question.</summary>
+    public Func<INativeDialog> CreateNativeDialog { get; init; } = static () => new MessageBoxNativeDialog();
+
+    public IToast Toast { get; init; } = new FickleNotificationToast();
+
     public static PlatformClients ForDesktop() => new();
 }

@@ -1,12 +1,15 @@
 using AmplitudeAnalytics;
+using Dorvex.Engine.Assets;
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Core.Server;
+using Dorvex.Kavrin.Tests.Analytics;
 using Dorvex.RemoteConfig;
 using Dorvex.Testing;
 using Dorvex.Testing.Fakes;
+using EngineQualitySettings = Dorvex.Engine.Platform.QualitySettings;
 
 namespace Dorvex.Kavrin.Tests.Fixtures;
 
@@ -43,6 +46,8 @@ internal sealed class HeadlessApplication : IAsyncDisposable
     public RemoteConfigFake RemoteConfig { get; }
 
     public RecordingDevToDevClient Analytics { get; } = new();
+
+    public IEnumerable<string> EventNames => Analytics.Events.Select(e => e.Name);
 
     public LogRecorder LogLines { get; } = new();
 
@@ -129,13 +134,24 @@ internal sealed class HeadlessApplication : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Root?.SceneObject.Destroy();
-        _frames.Host.StepFrames();
+
+        // Requests still in flight fail once their peers are gone; their awaits resume on the frame loop, so it
+        // runs a little longer, and no transfer is left failed and unobserved for a later test's finalizers.
+        await _network.DisposeAsync();
+        var settle = DateTime.UtcNow + TimeSpan.FromMilliseconds(300);
+        while (DateTime.UtcNow < settle)
+        {
+            _frames.Host.StepFrames();
+            Thread.Sleep(5);
+        }
+
         _frames.Dispose();
+        _transport.Dispose();
         RuntimeDefines.Reset();
+        EngineQualitySettings.Reset();
+        Resources.SetRoot(null);
         LogLines.Dispose();
         Log.ConsoleEnabled = _consoleWasEnabled;
-        _transport.Dispose();
-        await _network.DisposeAsync();
         _data.Dispose();
     }
 }

@@ -84,8 +84,9 @@ public sealed class StartupTests
 
         var systems = app.Root.UpdateSystems!.GetAllSystems().Select(system => system.GetType().Name);
         Assert.Equal(
-            ["InitializeApplicationSystem", "LocalizerInitSystem", "QualityInitSystem", "FullScreenModeInitSystem",
-             nameof(AnalyticsInitSystem), hubSwitcher, "TEST_SYSTEM_FOR_CTO"],
+            ["InitializeApplicationSystem", "PushNotificationInitSystem", "LocalizerInitSystem", "QualityInitSystem",
+             "FullScreenModeInitSystem", nameof(AnalyticsInitSystem), "CheckInternetSystem", "FpsSystem", hubSwitcher,
+             "TEST_SYSTEM_FOR_CTO"],
             systems);
         Assert.Equal(["ObserverInitSystem"], app.Root.ObserverRoot!.List(0)!.GetAllSystems().Select(system => system.GetType().Name));
     }
