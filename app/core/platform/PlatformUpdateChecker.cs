@@ -56,7 +56,7 @@ public sealed class PlatformUpdateChecker
         }
 
         var info = request.Result;
-        Log.Info(info.Status.ToString());
+        Log.Info("Store update: " + info.Status);
         if (info.Status == StoreUpdateStatus.Downloading)
         {
             App.ShowFickleBottomNotification(UpdateDownloadingKey, UpdateDownloadingColor, UpdateDownloadingSeconds);
@@ -70,7 +70,7 @@ public sealed class PlatformUpdateChecker
             var start = _updateManager.StartUpdate(info, allowAssetPackDeletion: false);
             await Frame.WaitUntil(() => start.IsCompleted);
             var status = await start;
-            Log.Info(status.ToString());
+            Log.Info("Store update: " + status);
             if (status == StoreUpdateStatus.Downloaded)
             {
                 ShowReadyToInstallDialog();

@@ -76,7 +76,8 @@ internal sealed class HeadlessApplication : IAsyncDisposable
     /// </summary>
     public HeadlessApplication Start(PlatformClients? platformClients = null, Action<MainRoot>? afterBuild = null)
     {
-        RuntimeDefines.Set(BuildFlags.Desktop());
+        // Mirsa's build configuration names the production server, whose host the remote configuration gives.
+        RuntimeDefines.Set(BuildFlags.Desktop(AppId.Mirsa));
         var environment = new StartupEnvironment
         {
             CreateTokenProtector = () => new FakeTokenProtector(),
@@ -106,19 +107,16 @@ internal sealed class HeadlessApplication : IAsyncDisposable
     }
 
     /// <summary>
-    /// Steps <paramref name="seconds"/> of game time. Every few frames the fakes get a moment of real time, so an
-    /// answer from them arrives within a fraction of a game second.
+    /// Steps <paramref name="seconds"/> of game time, giving the fakes a millisecond of real time after each frame,
+    /// so that an answer from them arrives within a fraction of a game second.
     /// </summary>
     public void StepSeconds(float seconds)
     {
         var frames = (int)Math.Ceiling(seconds / _frames.Host.FrameDuration - 1e-4);
-        for (var i = 1; i <= frames; i++)
+        for (var i = 0; i < frames; i++)
         {
             _frames.Host.StepFrames();
-            if (i % 8 == 0)
-            {
-                Thread.Sleep(1);
-            }
+            Thread.Sleep(1);
         }
     }
 

@@ -14,14 +14,15 @@ public sealed class FrameRateTests
     {
         await using var app = (await HeadlessApplication.CreateAsync()).Start();
 
-        app.StepSeconds(59);
+        // Nothing here waits on a peer: frames run as fast as they can.
+        app.Frames.Host.StepSeconds(59);
         Assert.DoesNotContain(AnalyticsAttributes.FPS, app.EventNames);
 
-        app.StepSeconds(2);
+        app.Frames.Host.StepSeconds(2);
         var first = Assert.Single(app.Analytics.Events, e => e.Name == AnalyticsAttributes.FPS);
         Assert.Equal(60, Assert.Single(first.Parameters, p => p.Name == AverageFpsAnalytics.ValueProperty).Value);
 
-        app.StepSeconds(60);
+        app.Frames.Host.StepSeconds(60);
         Assert.Equal(2, app.EventNames.Count(name => name == AnalyticsAttributes.FPS));
     }
 
