@@ -74,7 +74,7 @@ internal sealed class HeadlessApplication : IAsyncDisposable
     /// Builds the main scene as a desktop build and steps until start-up has finished; <paramref name="afterBuild"/>
     /// sees the scene before any world has run.
     /// </summary>
-    public HeadlessApplication Start(PlatformClients? platformClients = null, Action<MainRoot>? afterBuild = null)
+    public HeadlessApplication Start(PlatformClients? platformClients = null, Action<MainRoot>? afterBuild = null, IDeepLinkSource? deepLinks = null)
     {
         // Mirsa's build configuration names the production server, whose host the remote configuration gives.
         RuntimeDefines.Set(BuildFlags.Desktop(AppId.Mirsa));
@@ -92,6 +92,7 @@ internal sealed class HeadlessApplication : IAsyncDisposable
             },
             ServerTransport = _transport,
             PlatformClients = platformClients ?? PlatformClients.ForDesktop(),
+            DeepLinks = deepLinks,
         };
         _frames.Host.Start(_ =>
         {
