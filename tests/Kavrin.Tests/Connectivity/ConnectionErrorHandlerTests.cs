@@ -29,6 +29,7 @@ public sealed class ConnectionErrorHandlerTests
         var model = app.RuntimeData.CheckInternetModel;
 
         // Past the start's probes, whose answers would otherwise land on top of the report.
+        app.StepUntil(() => app.Reachability.Requests.Count == 1 && app.Content.Requests.Count == 1, "the start's probes");
         app.StepSeconds(1);
         App.RuntimeData.ServerAPI.ConnectionErrorHandler.CheckConnectionError(new ConnectionException(error, "from a screen"));
 

@@ -1,5 +1,7 @@
 using Dorvex.Engine.Math;
+using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Server.Connectivity;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Testing.Fakes;
@@ -29,22 +31,22 @@ public sealed class ConnectivityMonitorTests
         Assert.True(app.RuntimeData.CheckInternetModel.ServerIsAvailable);
     }
 
+    /// <summary>A pair goes out at start and then every 7 s; never early, and late only by the answer's travel.</summary>
     [Fact]
     public async Task ProbesRunAtStartThenEverySevenSeconds()
     {
         await using var app = (await HeadlessApplication.CreateAsync()).Start();
-        app.StepSeconds(0.5f);
-        Assert.Equal((1, 1), Probes(app));
+        var started = Time.TimeSinceStartAsDouble;
+        app.StepUntil(() => Probes(app) == (1, 1), "the first pair");
 
-        app.StepSeconds(6.3f);
-        Assert.Equal((1, 1), Probes(app));
-
-        for (var cycle = 2; cycle <= 4; cycle++)
+        for (var cycle = 1; cycle <= 3; cycle++)
         {
-            app.StepSeconds(1.4f);
+            var due = started + CheckInternetSystem.CheckPeriodSeconds * cycle;
+            app.StepSeconds((float)(due - 0.2 - Time.TimeSinceStartAsDouble));
             Assert.Equal((cycle, cycle), Probes(app));
-            app.StepSeconds(5.6f);
-            Assert.Equal((cycle, cycle), Probes(app));
+
+            app.StepUntil(() => Probes(app) == (cycle + 1, cycle + 1), "the next pair");
+            Assert.InRange(Time.TimeSinceStartAsDouble - due, -0.05, 3);
         }
     }
 
@@ -55,7 +57,8 @@ public sealed class ConnectivityMonitorTests
         app.StepSeconds(1);
 
         app.Reachability.Faults.Always(Fault.Status(503));
-        app.StepSeconds(7.5f);
+        app.StepSeconds(5.5f);
+        app.StepUntil(() => BottomBar.Constant.IsUp, "the notice");
 
         Assert.Equal((NoInternet, true, Color.Black), (BottomBar.Constant.Text, BottomBar.Constant.IsUp, BottomBar.Constant.Color));
         Assert.Equal([AnalyticsAttributes.ConnectionExceptionInternetIsNotAvailable], ConnectionEvents(app));
@@ -74,7 +77,8 @@ public sealed class ConnectivityMonitorTests
         app.StepSeconds(1);
 
         app.Content.Faults.Always(Fault.Status(500), StatusPath);
-        app.StepSeconds(7.5f);
+        app.StepSeconds(5.5f);
+        app.StepUntil(() => BottomBar.Constant.IsUp, "the notice");
 
         Assert.Equal((ServerProblem, true, Color.Black), (BottomBar.Constant.Text, BottomBar.Constant.IsUp, BottomBar.Constant.Color));
         Assert.Equal([AnalyticsAttributes.ConnectionExceptionServerIsNotAvailable], ConnectionEvents(app));
@@ -103,7 +107,8 @@ public sealed class ConnectivityMonitorTests
 
         app.Reachability.Faults.Clear();
         app.Content.Faults.Clear();
-        app.StepSeconds(7);
+        app.StepUntil(() => app.RuntimeData.CheckInternetModel.InternetIsAvailable, "the internet to answer");
+        app.StepSeconds(0.6f);
 
         // The internet is back, but the server was not asked in that cycle: the notice stays.
         Assert.True(app.RuntimeData.CheckInternetModel.InternetIsAvailable);
