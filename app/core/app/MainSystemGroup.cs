@@ -3,6 +3,7 @@ using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Fps;
 using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Core.Server.Connectivity;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.MainScreen;
 
 namespace Dorvex.Kavrin;
@@ -12,6 +13,7 @@ public sealed class MainSystemGroup : IEcsSystemGroup
 {
     public IEcsSystem[] GetSystems() =>
     [
+        new SetupApplicationSpecificValuesSystem(),
         new InitializeApplicationSystem(),
         new PushNotificationInitSystem(),
         new LocalizerInitSystem(),
