@@ -26,12 +26,12 @@ public sealed class AppTextLinkTests
         label.SetMonoText("@Test/Links", Both);
         app.Host.StepFrames(2);
 
-        app.Host.Input.MoveMouse(TextLinkScene.PointOnCharacter(label, 2));
+        app.Host.Input.MoveMouse(UiKitScene.PointOnCharacter(label, 2));
         app.Host.StepFrames(2);
-        app.Host.ClickAt(TextLinkScene.PointOnCharacter(label, 2));
-        app.Host.Input.MoveMouse(TextLinkScene.PointOnCharacter(label, 10));
+        app.Host.ClickAt(UiKitScene.PointOnCharacter(label, 2));
+        app.Host.Input.MoveMouse(UiKitScene.PointOnCharacter(label, 10));
         app.Host.StepFrames(2);
-        app.Host.ClickAt(TextLinkScene.PointOnCharacter(label, 10));
+        app.Host.ClickAt(UiKitScene.PointOnCharacter(label, 10));
 
         Assert.Equal("heart-context", App.RuntimeData.ApplicationStateModel.CurrentContextId);
         Assert.Equal(["https://example.org/docs"], app.Host.Platform.OpenedUrls);

@@ -23,7 +23,7 @@ public sealed class DropdownTests
     [Fact]
     public void A_click_lists_the_choices_a_press_chooses_one_at_once_and_the_list_closes_a_frame_later()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var dropdown = Create(scene, "@T/Low", "@T/Medium", "@T/High");
         Assert.Null(dropdown.CurrentVariant);
         Assert.Equal(-1, dropdown.CurrentVariantIndex);
@@ -52,7 +52,7 @@ public sealed class DropdownTests
     [Fact]
     public void The_open_list_marks_the_selected_choice_and_rounds_the_outer_corners()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var dropdown = Create(scene, "@T/Low", "@T/Medium", "@T/High");
         dropdown.SetCurrentVariant(2);
 
@@ -69,7 +69,7 @@ public sealed class DropdownTests
     [Fact]
     public void One_choice_gets_all_four_corners_and_no_separator_and_a_second_click_closes_the_list()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var dropdown = Create(scene, "@T/Low");
         var centre = UiPoints.Centre(RectTransform.Of(dropdown));
 
@@ -84,7 +84,7 @@ public sealed class DropdownTests
     [Fact]
     public void Keys_added_before_the_set_up_come_first_and_only_the_index_selection_sets_up_first()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var element = UiBuilder.Under(scene.Canvas.Transform).Open("Dropdown").Size(400, 70);
         var rect = element.Rect;
         rect.SceneObject.SetActive(false);
@@ -104,7 +104,7 @@ public sealed class DropdownTests
     [Fact]
     public void A_bad_index_fails_and_after_clear_the_current_choice_reads_as_none()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var dropdown = Create(scene, "@T/Low", "@T/Medium");
         dropdown.SetCurrentVariant("@T/Medium");
 
@@ -118,7 +118,7 @@ public sealed class DropdownTests
         Assert.Equal("Среднее", dropdown.text.Text);
     }
 
-    private static DropdownWidget Create(TextLinkScene scene, params string[] keys)
+    private static DropdownWidget Create(UiKitScene scene, params string[] keys)
     {
         var dropdown = DropdownWidget.Create(UiBuilder.Under(scene.Canvas.Transform).Open("Dropdown").Size(400, 70).At(0, 200), keys);
         scene.Host.StepFrames();

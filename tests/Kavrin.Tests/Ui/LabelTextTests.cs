@@ -21,7 +21,7 @@ public sealed class LabelTextTests
     [Fact]
     public void A_label_with_an_authored_key_shows_it_once_the_application_is_initialized_and_after_each_language_change()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         scene.Services.IsInitialized = false;
         var label = scene.Label();
         label.Text = "authored";
@@ -56,7 +56,7 @@ public sealed class LabelTextTests
     [MemberData(nameof(Records))]
     public void An_authored_record_is_replayed_entry_by_entry(string because, string record, string expected)
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var label = scene.Label();
         label.AddComponent<TextLocalized>().SetKey(record);
         scene.Host.StepFrames(2);
@@ -69,7 +69,7 @@ public sealed class LabelTextTests
     [Fact]
     public void A_bare_word_that_is_neither_a_key_nor_AST_is_logged_and_the_rest_is_replayed()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var label = scene.Label();
         label.AddComponent<TextLocalized>().SetKey("WORD;@T/Plain");
 
@@ -82,7 +82,7 @@ public sealed class LabelTextTests
     [Fact]
     public void An_empty_record_leaves_the_label_as_it_is()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var label = scene.Label();
         label.AddComponent<TextLocalized>();
         label.Text = "kept";
@@ -96,7 +96,7 @@ public sealed class LabelTextTests
     [Fact]
     public void Texts_and_parameters_with_semicolons_replay_as_they_were_set()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var simple = scene.Label("Simple");
         simple.SetSimpleText("a;b").AppendSimpleText("c;SST:d").Apply();
         var mono = scene.Label("Mono", y: 300);
@@ -114,7 +114,7 @@ public sealed class LabelTextTests
     [Fact]
     public void The_first_key_of_an_authored_mono_text_record()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var record = scene.Label().AddComponent<TextLocalized>();
 
         record.SetKey("SMT:" + Json("@T/Plain"));
@@ -125,7 +125,7 @@ public sealed class LabelTextTests
     [Fact]
     public void After_a_language_change_every_label_set_through_the_api_shows_the_other_language()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var mono = scene.Label("Mono", y: 700);
         mono.SetMonoText("@T/Plain", Both);
         var appended = scene.Label("Appended", y: 600);
@@ -152,7 +152,7 @@ public sealed class LabelTextTests
     [Fact]
     public void An_empty_key_empties_the_label_and_its_record_but_an_append_keeps_what_was_built()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var mono = scene.Label("Mono");
         mono.SetMonoText("@T/Plain", Both);
         mono.SetMonoText("", Both);
@@ -179,7 +179,7 @@ public sealed class LabelTextTests
     public void A_key_carries_its_parameter_after_one_blank_and_parameter_arrays_are_joined_with_blanks(
         string key, string[] parameters, string expected)
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var label = scene.Label();
 
         if (parameters.Length == 0)
@@ -197,7 +197,7 @@ public sealed class LabelTextTests
     [Fact]
     public void A_chained_build_records_one_entry_per_call_in_call_order_and_shows_once()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var label = scene.Label();
         var clicks = 0;
 
@@ -214,7 +214,7 @@ public sealed class LabelTextTests
     [Fact]
     public void Extra_actions_and_applying_need_a_text_first()
     {
-        using var scene = new TextLinkScene(_rows);
+        using var scene = new UiKitScene(_rows);
         var label = scene.Label();
 
         Assert.Throws<TextNotSetException>(() => label.AddAdditionAction(0, () => { }));

@@ -23,7 +23,7 @@ public sealed class LinkHandlingTests
     [Fact]
     public void A_context_link_is_coloured_recoloured_under_the_pointer_and_sets_the_context_when_clicked()
     {
-        using var scene = new TextLinkScene(("@T/Context", _contextValue, _contextValue));
+        using var scene = new UiKitScene(("@T/Context", _contextValue, _contextValue));
         var label = scene.Label();
         label.SetMonoText("@T/Context", Both);
         scene.Host.StepFrames(2);
@@ -56,7 +56,7 @@ public sealed class LinkHandlingTests
         string linkType, string address, string opened)
     {
         var value = Value("Read the docs", [Link(address, linkType, 9, 13)]);
-        using var scene = new TextLinkScene(("@T/Address", value, value));
+        using var scene = new UiKitScene(("@T/Address", value, value));
         var label = scene.Label();
         label.SetMonoText("@T/Address", Both);
         scene.Host.StepFrames(2);
@@ -74,7 +74,7 @@ public sealed class LinkHandlingTests
     public void A_link_without_a_value_recolours_but_does_nothing_when_clicked()
     {
         var value = Value("Open the heart now", [Link("", "Context", 9, 14)]);
-        using var scene = new TextLinkScene(("@T/Empty", value, value));
+        using var scene = new UiKitScene(("@T/Empty", value, value));
         var label = scene.Label();
         label.SetMonoText("@T/Empty", Both);
         scene.Host.StepFrames(2);
@@ -89,14 +89,14 @@ public sealed class LinkHandlingTests
     [Fact]
     public void An_underlined_only_link_reacts_to_clicks_without_any_colour_behaviour()
     {
-        using var scene = new TextLinkScene(("@T/Context", _contextValue, _contextValue));
+        using var scene = new UiKitScene(("@T/Context", _contextValue, _contextValue));
         var label = scene.Label();
         label.SetMonoText("@T/Context", LinkFormat.Underlined);
         scene.Host.StepFrames(2);
 
         scene.HoverCharacter(label, 10);
         Assert.Equal(VertexColor.White, GlyphColor(label, 10));
-        scene.Host.ClickAt(TextLinkScene.PointOnCharacter(label, 10));
+        scene.Host.ClickAt(UiKitScene.PointOnCharacter(label, 10));
 
         Assert.Equal(VertexColor.White, GlyphColor(label, 10));
         Assert.Equal(["heart-context"], scene.Services.Contexts);
@@ -106,7 +106,7 @@ public sealed class LinkHandlingTests
     public void A_transparent_link_colour_returns_exactly_the_colours_the_text_had()
     {
         var tinted = Value("Open the heart now", [Link("c", "Context", 9, 14)], [Tag("Color", 11, 18, "#336699")]);
-        using var scene = new TextLinkScene(("@T/Tinted", tinted, tinted));
+        using var scene = new UiKitScene(("@T/Tinted", tinted, tinted));
         scene.Services.Settings.CasualLinkColor = Color.Clear;
         var label = scene.Label();
         label.Color = new Color(0.3f, 0.5f, 0.7f, 1f);
@@ -126,7 +126,7 @@ public sealed class LinkHandlingTests
     public void Moving_straight_from_one_link_to_the_next_leaves_the_first_before_entering_the_second()
     {
         var value = Value("aaaa bbbb", [Link("a", "Context", 0, 4), Link("b", "Context", 5, 9)]);
-        using var scene = new TextLinkScene(("@T/Two", value, value));
+        using var scene = new UiKitScene(("@T/Two", value, value));
         var label = scene.Label();
         label.SetMonoText("@T/Two", Both);
         scene.Host.StepFrames(2);
@@ -149,7 +149,7 @@ public sealed class LinkHandlingTests
     [Fact]
     public void Recolouring_text_from_a_colour_name_and_a_bad_colour_text()
     {
-        using var scene = new TextLinkScene(("@T/Context", _contextValue, _contextValue));
+        using var scene = new UiKitScene(("@T/Context", _contextValue, _contextValue));
         var label = scene.Label();
         label.SetMonoText("@T/Context", LinkFormat.None);
         var colors = new LinkColorHandler(label, new Range(0, 4));

@@ -32,7 +32,7 @@ public sealed class TextMakerTests
     [MemberData(nameof(Markups))]
     public void Normalization_inserts_tag_and_link_markup(string because, string value, LinkFormat format, string expected)
     {
-        using var scene = new TextLinkScene(("@T/Value", value, value));
+        using var scene = new UiKitScene(("@T/Value", value, value));
         var maker = new TextMaker(scene.Label(), scene.Services);
 
         maker.SetText(new LinkedTextParameter("@T/Value", "", format));
@@ -45,7 +45,7 @@ public sealed class TextMakerTests
     {
         var title = Value("Title", [Link("title-context", "Context", 0, 5)]);
         var chapter = Value("See one and two", [Link("first", "Context", 4, 7), Link("second", "URL", 12, 15)]);
-        using var scene = new TextLinkScene(("@T/Title", title, title), ("@T/Chapter", chapter, chapter));
+        using var scene = new UiKitScene(("@T/Title", title, title), ("@T/Chapter", chapter, chapter));
         var maker = new TextMaker(scene.Label(), scene.Services);
 
         maker.SetTag("<size=40><font=Inter-Bold SDF>");
@@ -65,7 +65,7 @@ public sealed class TextMakerTests
     public void A_filled_placeholder_shifts_the_ranges_of_the_next_piece_by_the_formatted_length()
     {
         var linked = Value("xy", [Link("c", "Context", 0, 2)]);
-        using var scene = new TextLinkScene(("@T/Format", Value("Err {0}!"), Value("Err {0}!")), ("@T/Linked", linked, linked));
+        using var scene = new UiKitScene(("@T/Format", Value("Err {0}!"), Value("Err {0}!")), ("@T/Linked", linked, linked));
         var maker = new TextMaker(scene.Label(), scene.Services);
 
         maker.SetText(new LinkedTextParameter("@T/Format", "abcde", LinkFormat.None));
@@ -79,7 +79,7 @@ public sealed class TextMakerTests
     public void Links_over_one_range_share_a_handler_and_an_id()
     {
         var value = Value("aa bb", [Link("one", "Context", 0, 2), Link("again", "Context", 0, 2), Link("two", "Context", 3, 5)]);
-        using var scene = new TextLinkScene(("@T/Value", value, value));
+        using var scene = new UiKitScene(("@T/Value", value, value));
         var maker = new TextMaker(scene.Label(), scene.Services);
 
         maker.SetText(new LinkedTextParameter("@T/Value", "", LinkFormat.None));
@@ -94,7 +94,7 @@ public sealed class TextMakerTests
     public void An_unknown_tag_type_fails_normalization_and_leaves_the_plain_text_on_the_label()
     {
         var value = Value("wavy text", tags: [Tag("Wavy", 0, 4)]);
-        using var scene = new TextLinkScene(("@T/Value", value, value));
+        using var scene = new UiKitScene(("@T/Value", value, value));
         var label = scene.Label();
         var maker = new TextMaker(label, scene.Services);
         maker.SetText(new LinkedTextParameter("@T/Value", "", LinkFormat.None));
@@ -109,7 +109,7 @@ public sealed class TextMakerTests
     [Fact]
     public void A_value_that_is_not_a_localized_value_shows_as_plain_text_with_its_markup_and_one_log_line()
     {
-        using var scene = new TextLinkScene(("@T/Raw", "<b>raw</b> </noparse>x", "<b>raw</b> </noparse>x"));
+        using var scene = new UiKitScene(("@T/Raw", "<b>raw</b> </noparse>x", "<b>raw</b> </noparse>x"));
         var label = scene.Label();
         var maker = new TextMaker(label, scene.Services);
 
@@ -128,7 +128,7 @@ public sealed class TextMakerTests
     public void A_value_that_is_not_json_reads_as_a_localized_text_without_links()
     {
         var linked = Value("go", [Link("c", "Context", 0, 2)]);
-        using var scene = new TextLinkScene(("@T/Raw", "plain <b>value</b>", "plain <b>value</b>"), ("@T/Linked", linked, linked));
+        using var scene = new UiKitScene(("@T/Raw", "plain <b>value</b>", "plain <b>value</b>"), ("@T/Linked", linked, linked));
 
         var missing = scene.Services.Localizer.LocalizeToLocalizationText("@T/Missing");
         var raw = scene.Services.Localizer.LocalizeToLocalizationText("@T/Raw");
@@ -143,7 +143,7 @@ public sealed class TextMakerTests
     public void Extra_actions_join_the_matching_links_at_the_next_normalization_before_the_links_own_click()
     {
         var value = Value("one two", [Link("first", "Context", 0, 3), Link("second", "Context", 4, 7)]);
-        using var scene = new TextLinkScene(("@T/Value", value, value));
+        using var scene = new UiKitScene(("@T/Value", value, value));
         var maker = new TextMaker(scene.Label(), scene.Services);
         var calls = new List<string>();
         maker.AddAdditionalAction(-1, () => calls.Add("every"));

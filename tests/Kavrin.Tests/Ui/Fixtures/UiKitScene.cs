@@ -2,29 +2,37 @@ using System.Numerics;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.TextLinks;
+using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Testing;
 
 namespace Dorvex.Kavrin.Tests.UiKit.Fixtures;
 
 /// <summary>
-/// A headless host with a 1600 × 900 canvas, an event system on the host's input, test text-link services
-/// and localization tables of the test's own (Russian and English).
+/// A headless host with a 1600 × 900 canvas, an event system on the host's input, test text-link services,
+/// localization tables of the test's own (Russian and English), the authored colour themes and a data folder
+/// of its own for the stored theme index.
 /// </summary>
-internal sealed class TextLinkScene : IDisposable
+internal sealed class UiKitScene : IDisposable
 {
     public const int ScreenHeight = 900;
 
     private readonly TempResources _resources = new();
+    private readonly TempDataFolder _data = new();
 
-    public TextLinkScene(params (string Key, string Russian, string English)[] rows)
+    public UiKitScene(params (string Key, string Russian, string English)[] rows)
     {
         Host = new HeadlessHost(screenWidth: 1600, screenHeight: ScreenHeight);
         Log = new LogRecorder();
         Canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         TextLinkServices.Install(Services);
+        Themes = LoadThemes();
+        WidgetTheme.Install(Themes);
         _resources.WithTable("Test", LocalizedValues.Table(rows));
         Services.Localizer.ReparseAllLocalizationTexts("Russian");
     }
@@ -36,6 +44,17 @@ internal sealed class TextLinkScene : IDisposable
     public TestTextLinkServices Services { get; } = new();
 
     public LogRecorder Log { get; }
+
+    public ThemeLibrary Themes { get; }
+
+    /// <summary>The stored theme index: 0 for Korvel's theme, 1 for Mirsa's.</summary>
+    public int ThemeIndex
+    {
+        get => PreferencesProvider.CurrentThemeIndex;
+        set => PreferencesProvider.CurrentThemeIndex = value;
+    }
+
+    public ThemeAsset Theme => Themes.GetAssetByIndex(ThemeIndex);
 
     public IReadOnlyList<string> OpenedUrls => Host.Platform.OpenedUrls;
 
@@ -88,5 +107,10 @@ internal sealed class TextLinkScene : IDisposable
         Host.Dispose();
         Log.Dispose();
         _resources.Dispose();
+        _data.Dispose();
     }
+
+    /// <summary>The themes as the application ships them.</summary>
+    public static ThemeLibrary LoadThemes() =>
+        new ContentLoader(Path.Combine(AppContext.BaseDirectory, "assets")).Load<ThemeLibrary>("content/themes/theme-library.json");
 }
