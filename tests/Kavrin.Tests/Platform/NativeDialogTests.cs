@@ -1,5 +1,7 @@
 using Dorvex.Kavrin.Core.Platform;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.Kavrin.Ui.Widgets;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Platform;
@@ -39,6 +41,7 @@ public sealed class NativeDialogTests
         app.StepSeconds(0.6f);
 
         Assert.True(BottomBar.Fickle.IsUp);
+        Assert.Equal(WidgetTheme.Get(ThemeColorVariant.Accent), BottomBar.Fickle.Color);
         Assert.Equal("@UIError/NotAKey <b>as is</b>", BottomBar.Fickle.Text);
         app.StepSeconds(2.5f);
         Assert.True(BottomBar.Fickle.IsHidden);
