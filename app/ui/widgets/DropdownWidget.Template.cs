@@ -13,10 +13,17 @@ public sealed partial class DropdownWidget
     private const string Closed = "▼";
     private const string Opened = "▲";
 
-    /// <summary>Makes the element a dropdown over the given localization keys.</summary>
+    /// <summary>
+    /// Makes the element a dropdown over the given localization keys. Its pivot moves to the middle of its top
+    /// edge (the element stays where it is), from where the open list hangs right-aligned below it.
+    /// </summary>
     public static DropdownWidget Create(UiBuilder element, params string[] variants)
     {
         using var deferred = element.SceneObject.Graph.DeferActivation();
+        var rect = element.Rect;
+        var pivot = new Vector2(0.5f, 1);
+        rect.AnchoredPosition += (pivot - rect.Pivot) * rect.SizeDelta;
+        rect.Pivot = pivot;
         element.Box(WidgetLook.Secondary, CornerRadius).Themed(ThemeColorVariant.Secondary).Keep(out RoundedBox box)
             .With<SelectableArea>(a => a.TargetGraphic = box)
             .Text("Text", "", WidgetLook.FontSize, WidgetLook.Text, HorizontalTextAlignment.Left, t => t.Stretch(24, 64, 0, 0))
