@@ -1,6 +1,7 @@
 using Dorvex.Engine.Math;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.Frame;
@@ -87,6 +88,10 @@ public sealed class App
     /// <summary>Shows the fickle bar with the localized text of <paramref name="textKey"/> for <paramref name="time"/> seconds.</summary>
     public static void ShowFickleBottomNotification(string textKey, Color backgroundColor, float time) =>
         StaticData.Scene.MainSandbox.FickleNotificationWidget.Show(textKey, backgroundColor, time);
+
+    /// <summary>The fickle bar on the accent colour of the theme at the stored theme index.</summary>
+    public static void ShowFickleBottomNotification(string textKey, float time) =>
+        ShowFickleBottomNotification(textKey, WidgetTheme.Get(ThemeColorVariant.Accent), time);
 
     /// <summary>Shows the constant bar until <see cref="HideConstantBottomNotification"/>.</summary>
     public static void ShowConstantBottomNotification(string text, Color backgroundColor) =>

@@ -7,11 +7,9 @@ namespace Dorvex.Kavrin.Ui.TextLinks;
 /// <summary>The running application as the text-link layer sees it, read through the facade anew on every use.</summary>
 public sealed class AppTextLinkServices : ITextLinkServices
 {
-    private readonly TextLinkSettings _defaultSettings = new();
-
     public KavrinLocalizer Localizer => App.RuntimeData.Localizer;
 
-    public TextLinkSettings Settings => _defaultSettings;
+    public TextLinkSettings Settings => App.StaticData.TextLinkSettings;
 
     public bool IsInitialized => App.IsInitialized;
 
@@ -29,9 +27,35 @@ public sealed class AppTextLinkServices : ITextLinkServices
             return;
         }
 
-        App.Services.AnalyticsAPI.Builder
+        var sceneId = App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "";
+        var builder = App.Services.AnalyticsAPI.Builder
             .EventType(AnalyticsAttributes.ObserverSceneLinkClick)
-            .EventProperty(AnalyticsAttributes.SceneName, App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "")
-            .Send();
+            .EventProperty(AnalyticsAttributes.SceneName, sceneId);
+        if (PoINamed(sceneId, labelText) is { } poiId)
+        {
+            builder.EventProperty(AnalyticsAttributes.PoiName, poiId);
+        }
+
+        builder.Send();
+    }
+
+    /// <summary>The first point of interest of the scene whose text is the label's text, if any.</summary>
+    private static string? PoINamed(string sceneId, string labelText)
+    {
+        var library = App.StaticData.DomainLibrary.PoILibrary;
+        if (!library.ScenePoIs.Any(s => string.Equals(s.SceneId, sceneId, StringComparison.Ordinal)))
+        {
+            return null;
+        }
+
+        foreach (var poi in library.GetPoIsBySceneId(sceneId))
+        {
+            if (string.Equals(poi.Text, labelText, StringComparison.Ordinal))
+            {
+                return poi.Id;
+            }
+        }
+
+        return null;
     }
 }

@@ -3,6 +3,7 @@ using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Framework;
 
 namespace Dorvex.Kavrin.Ui.Widgets;
@@ -12,6 +13,14 @@ public partial class ButtonWidget
     /// <summary>Makes the element a button: a rounded box that shows the press states and a centred title.</summary>
     public static ButtonWidget Create(UiBuilder element, Color fill, Color textColor, float fontSize = WidgetLook.FontSize) =>
         Create<ButtonWidget>(element, fill, textColor, fontSize);
+
+    /// <summary>The same in two slots of the theme, which recolours it.</summary>
+    public static ButtonWidget Create(UiBuilder element, ThemeColorVariant fill, ThemeColorVariant text, float fontSize = WidgetLook.FontSize)
+    {
+        var widget = Create<ButtonWidget>(element, WidgetLook.Secondary, WidgetLook.Text, fontSize);
+        element.Themed(fill).Themed("Title", text);
+        return widget;
+    }
 
     internal static T Create<T>(UiBuilder element, Color fill, Color textColor, float fontSize)
         where T : ButtonWidget, new()

@@ -3,6 +3,7 @@ using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Framework;
 
 namespace Dorvex.Kavrin.Ui.Widgets;
@@ -12,14 +13,22 @@ public sealed partial class DropdownWidget
     private const string Closed = "▼";
     private const string Opened = "▲";
 
-    /// <summary>Makes the element a dropdown over the given localization keys.</summary>
+    /// <summary>
+    /// Makes the element a dropdown over the given localization keys. Its pivot moves to the middle of its top
+    /// edge (the element stays where it is), from where the open list hangs right-aligned below it.
+    /// </summary>
     public static DropdownWidget Create(UiBuilder element, params string[] variants)
     {
         using var deferred = element.SceneObject.Graph.DeferActivation();
-        element.Box(WidgetLook.Secondary, CornerRadius).Keep(out RoundedBox box)
+        var rect = element.Rect;
+        var pivot = new Vector2(0.5f, 1);
+        rect.AnchoredPosition += (pivot - rect.Pivot) * rect.SizeDelta;
+        rect.Pivot = pivot;
+        element.Box(WidgetLook.Secondary, CornerRadius).Themed(ThemeColorVariant.Secondary).Keep(out RoundedBox box)
             .With<SelectableArea>(a => a.TargetGraphic = box)
             .Text("Text", "", WidgetLook.FontSize, WidgetLook.Text, HorizontalTextAlignment.Left, t => t.Stretch(24, 64, 0, 0))
-            .Text("Arrow", Closed, 24, WidgetLook.SecondaryText, HorizontalTextAlignment.Center, a => a.AnchorAt(1, 0.5f).Size(40, 40).At(-16, 0));
+            .Text("Arrow", Closed, 24, WidgetLook.SecondaryText, HorizontalTextAlignment.Center, a => a.AnchorAt(1, 0.5f).Size(40, 40).At(-16, 0))
+            .Themed("Text", ThemeColorVariant.Text).Themed("Arrow", ThemeColorVariant.SecondaryText);
         var glyph = element.SceneObject.FindChild("Arrow")!.GetComponent<Label>()!;
         var arrow = glyph.SceneObject.AddComponent<Toggle>();
         arrow.Interactable = false;
@@ -41,7 +50,7 @@ public sealed partial class DropdownWidget
     private static RoundedBox CreateSeparator(Transform? parent)
     {
         UiBuilder.Under(parent!).Open("Separator").Anchors(new(0, 1), new(1, 1)).Size(-24, 2)
-            .Box(WidgetLook.SecondaryText, 0).Keep(out RoundedBox line);
+            .Box(WidgetLook.SecondaryText, 0).Themed(ThemeColorVariant.SecondaryText).Keep(out RoundedBox line);
         line.RaycastTarget = false;
         return line;
     }

@@ -2,6 +2,7 @@ using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Engine.Ui.Widgets;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.TextLinks;
 using Dorvex.Package;
@@ -103,6 +104,9 @@ public sealed partial class DropdownWidget : Widget
             widest = MathF.Max(widest, AddChoice(container, i));
         }
 
+
+        // Built now, so it takes the theme now rather than at the interface's next recolouring.
+        ThemePainter.Paint(container.SceneObject, WidgetTheme.Current);
         var rect = RectTransform.Of(this);
         var size = rect.Rect.Size;
         var position = Transform.LocalPosition;

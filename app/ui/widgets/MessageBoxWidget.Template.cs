@@ -1,8 +1,8 @@
-using Dorvex.Engine.Math;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Rendering;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Framework;
 
 namespace Dorvex.Kavrin.Ui.Widgets;
@@ -20,27 +20,27 @@ public sealed partial class MessageBoxWidget
     {
         var root = parent.Open("[MessageBoxWidget]").Stretch().Image("Scrim", WidgetLook.Scrim, s => s.Stretch());
         var widget = root.SceneObject.AddComponent<MessageBoxWidget>();
-        var panel = root.Open("Panel").Size(PanelWidth, PanelHeight).Box(WidgetLook.Surface, WidgetLook.Radius);
+        var panel = root.Open("Panel").Size(PanelWidth, PanelHeight).Box(WidgetLook.Surface, WidgetLook.Radius).Themed(ThemeColorVariant.Surface);
         panel.Child("Header", h =>
         {
             h.AnchorAt(0.5f, 1).Size(PanelWidth, HeaderHeight)
                 .Box(WidgetLook.Accent, new CornerRadii(WidgetLook.Radius, WidgetLook.Radius, 0, 0))
-                .Keep(out RoundedBox header)
-                .Text("Title", "", 34, WidgetLook.Text, HorizontalTextAlignment.Center);
+                .Themed(ThemeColorVariant.Accent).Keep(out RoundedBox header)
+                .Text("Title", "", 34, WidgetLook.Text, HorizontalTextAlignment.Center).Themed("Title", ThemeColorVariant.TextVariant);
             widget.HeaderBackground = header;
         });
         panel.Text("Message", "", WidgetLook.FontSize, WidgetLook.Text, HorizontalTextAlignment.Center,
-            m => m.Stretch(32, 32, HeaderHeight + 24, ButtonHeight + 48));
+            m => m.Stretch(32, 32, HeaderHeight + 24, ButtonHeight + 48)).Themed("Message", ThemeColorVariant.Text);
         widget.Title = panel.SceneObject.FindChild("Header/Title")!.GetComponent<Label>()!;
         widget.Message = panel.SceneObject.FindChild("Message")!.GetComponent<Label>()!;
         widget.Message.WordWrap = true;
-        widget.CancelButton = CreateButton(panel, "CancelButton", 0.25f, WidgetLook.Secondary);
-        widget.SubmitButton = CreateButton(panel, "SubmitButton", 0.75f, WidgetLook.Accent);
+        widget.CancelButton = CreateButton(panel, "CancelButton", 0.25f, ThemeColorVariant.Secondary, ThemeColorVariant.Text);
+        widget.SubmitButton = CreateButton(panel, "SubmitButton", 0.75f, ThemeColorVariant.Accent, ThemeColorVariant.TextVariant);
         root.SceneObject.SetActive(false);
         return widget;
     }
 
-    private static ButtonWidget CreateButton(UiBuilder panel, string name, float anchorX, Color fill) =>
+    private static ButtonWidget CreateButton(UiBuilder panel, string name, float anchorX, ThemeColorVariant fill, ThemeColorVariant text) =>
         ButtonWidget.Create(panel.Open(name).Anchors(new(anchorX, 0), new(anchorX, 0)).Pivot(0.5f, 0).Size(ButtonWidth, ButtonHeight).At(0, 28),
-            fill, WidgetLook.Text);
+            fill, text);
 }

@@ -3,14 +3,10 @@ using Dorvex.Kavrin.Core.Themes;
 
 namespace Dorvex.Kavrin.Ui.Widgets;
 
-/// <summary>Template steps that mark elements for the theme, so the interface's recolouring reaches them.</summary>
+/// <summary>Template steps that mark children for the theme, so the interface's recolouring reaches them.</summary>
 internal static class ThemeMarks
 {
-    /// <summary>Marks the element's graphic with a colour slot; it keeps its own transparency.</summary>
-    public static UiBuilder Themed(this UiBuilder element, ThemeColorVariant variant) =>
-        element.With<ThemeColor>(c => c.ColorVariant = variant);
-
-    /// <summary>Marks a child's graphic, found by its path below the element.</summary>
+    /// <summary>Marks a child's graphic, found by its path below the element; it keeps its own transparency.</summary>
     public static UiBuilder Themed(this UiBuilder element, string child, ThemeColorVariant variant)
     {
         var target = element.SceneObject.FindChild(child) ?? throw new InvalidOperationException($"\"{element.SceneObject.Name}\" has no child \"{child}\".");

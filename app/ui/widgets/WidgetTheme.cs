@@ -6,14 +6,14 @@ namespace Dorvex.Kavrin.Ui.Widgets;
 
 /// <summary>
 /// The colours widgets take themselves when their state changes: those of the theme at the stored theme index,
-/// read anew at every use. The library is the one installed in the running scene graph (tests install theirs).
+/// read anew at every use. The library is the static data's, unless one is installed in the running scene graph
+/// (tests install theirs).
 /// </summary>
 public static class WidgetTheme
 {
     public static ThemeAsset Current => Library.GetAssetByIndex(PreferencesProvider.CurrentThemeIndex);
 
-    public static ThemeLibrary Library =>
-        GraphInstances.Find<ThemeLibrary>() ?? throw new InvalidOperationException("No theme library is installed in the running scene graph.");
+    public static ThemeLibrary Library => GraphInstances.Find<ThemeLibrary>() ?? App.StaticData.ThemeLibrary;
 
     public static Color Get(ThemeColorVariant variant) => Current.GetColorByVariant(variant);
 

@@ -1,5 +1,7 @@
 using Dorvex.Engine.Math;
 using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Tests.Startup;
 using Dorvex.Kavrin.Ui.Widgets;
 using Xunit;
@@ -67,6 +69,21 @@ public sealed class BottomNotificationTests
         App.HideConstantBottomNotification();
         app.Host.StepSeconds(0.6f);
         Assert.Equal(bar.HiddenY, rect.AnchoredPosition.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_notice_without_a_colour_takes_the_accent_of_the_theme_stored_at_that_moment()
+    {
+        using var app = StartApp();
+        var bar = App.StaticData.Scene.MainSandbox.FickleNotificationWidget;
+
+        PreferencesProvider.CurrentThemeIndex = ThemeIndex.Mirsa;
+        App.ShowFickleBottomNotification("@UIError/AnErrorHasOccurred", 4);
+        Assert.Equal(App.StaticData.ThemeLibrary.GetAssetByIndex(ThemeIndex.Mirsa).Accent, bar.background.Color);
+
+        PreferencesProvider.CurrentThemeIndex = ThemeIndex.Korvel;
+        App.ShowFickleBottomNotification("@UIError/AnErrorHasOccurred", 4);
+        Assert.Equal(App.StaticData.ThemeLibrary.GetAssetByIndex(ThemeIndex.Korvel).Accent, bar.background.Color);
     }
 
     private static TestApp StartApp()
