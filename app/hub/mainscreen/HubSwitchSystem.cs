@@ -16,6 +16,9 @@ public abstract class HubSwitchSystem : IEcsInitSystem, IEcsRunSystem
 {
     private const float SlideDuration = 0.2f;
 
+    /// <summary>The x of the border line's upper right offset while a scene is current.</summary>
+    public const float BorderLineSceneOffset = -140;
+
     private EcsWorld _world = null!;
 
     [EcsFilter(typeof(OpenHubRequest))]
@@ -73,15 +76,27 @@ public abstract class HubSwitchSystem : IEcsInitSystem, IEcsRunSystem
         if (_onSceneChanged.IsUnhandled)
         {
             _onSceneChanged.MarkAsHandled();
-            OnSceneChanged(string.IsNullOrEmpty(_runtimeData.ApplicationStateModel.CurrentSceneId));
+            ApplySceneState(string.IsNullOrEmpty(_runtimeData.ApplicationStateModel.CurrentSceneId));
         }
+    }
+
+    /// <summary>
+    /// With a scene the tab bar's border line leaves room at its right end for the switch button, and the 3D logo
+    /// stands in the viewer only while there is none.
+    /// </summary>
+    private void ApplySceneState(bool noScene)
+    {
+        var borderLine = MainSandbox.HubSandbox.TabPanel.BorderLine;
+        borderLine.OffsetMax = borderLine.OffsetMax with { X = noScene ? 0 : BorderLineSceneOffset };
+        _staticData.Scene.Logo3D.SetActive(noScene);
+        OnSceneChanged(noScene);
     }
 
     protected abstract void OnOpenHubRequest();
 
     protected abstract void OnCloseHubRequest();
 
-    /// <summary>The scene-change step, also run once at the first frame.</summary>
+    /// <summary>The layout's own part of the scene-change step, also run once at the first frame.</summary>
     protected abstract void OnSceneChanged(bool noScene);
 
     protected abstract void OnBeginDrag(Vector2 pressPosition);

@@ -26,7 +26,11 @@ public sealed partial class ProfileSandbox
         CreateHeader(profile, panel!);
         var screens = panel!.Open("ScreensContainer").Stretch(0, 0, HeaderHeight, 0)
             .Screen<InfoScreenSandbox>("[InfoScreenSandbox]", shown: false, out var info)
-            .Screen<UpdateRequiredScreenSandbox>("[UpdateRequiredScreenSandbox]", shown: false, out var updateRequired);
+            .Screen<UpdateRequiredScreenSandbox>("[UpdateRequiredScreenSandbox]", shown: false, out var updateRequired)
+            .Screen<EnterScreenSandbox>("[EnterScreenSandbox]", shown: false, out _)
+            .Screen<SettingsScreenSandbox>("[SettingsScreenSandbox]", shown: false, out _)
+            .Screen<AboutScreenSandbox>("[AboutScreenSandbox]", shown: false, out _)
+            .Screen<SourcesScreenSandbox>("[SourcesScreenSandbox]", shown: false, out _);
         profile.ScreensContainer = screens.Rect;
         profile.InfoScreenSandbox = info;
         profile.UpdateRequiredScreenSandbox = updateRequired;

@@ -1,0 +1,8 @@
+using Dorvex.Kavrin.Ui.Framework;
+
+namespace Dorvex.Kavrin.Profile.Settings;
+
+/// <summary>The sources screen.</summary>
+public sealed class SourcesScreenSandbox : ScreenSandbox
+{
+}
