@@ -55,7 +55,7 @@ public sealed partial class LectureButtonWidget : Widget
         chapter.ChapterNameLabel.SetTextWithoutLinkTag(chapterName);
         var rect = RectTransform.Of(chapter);
         rect.AnchoredPosition = new Vector2(0, -_containerHeight);
-        _containerHeight += LayoutUtility.GetPreferredSize(rect, Axis.Vertical);
+        _containerHeight += RowHeight(rect);
         return chapter;
     }
 
@@ -95,6 +95,12 @@ public sealed partial class LectureButtonWidget : Widget
         SetChaptersHeight(0);
         arrow.LocalRotation = Quaternion.Identity;
     }
+
+    /// <summary>
+    /// The row's preferred layout height. A list filled while it is hidden has its layout switched off with it, so
+    /// then the row's own height stands in.
+    /// </summary>
+    private static float RowHeight(RectTransform row) => MathF.Max(LayoutUtility.GetPreferredSize(row, Axis.Vertical), row.Rect.Height);
 
     private List<ChapterButtonWidget> ActiveChapters()
     {
