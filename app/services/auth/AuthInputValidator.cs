@@ -20,6 +20,8 @@ public sealed partial class AuthInputValidator
     /// <summary>At least <see cref="MinCountPassword"/> UTF-16 code units.</summary>
     public bool PasswordLenghtIsCorrect(string? password) => password is not null && password.Length > MinCountPassword - 1;
 
-    [GeneratedRegex(@"(\w+([-+.]\w+)*@\w+([-.]\w+)*\.\w+([-.]\w+)*)", RegexOptions.IgnoreCase)]
+    // Without backtracking the check stays linear: backtracking took a minute on a long paste, on the frame loop.
+    // Whether a match exists does not depend on the engine.
+    [GeneratedRegex(@"(\w+([-+.]\w+)*@\w+([-.]\w+)*\.\w+([-.]\w+)*)", RegexOptions.IgnoreCase | RegexOptions.NonBacktracking)]
     private static partial Regex EmailPattern();
 }

@@ -61,10 +61,6 @@ public sealed class AuthArea : IContentServerArea
         {
             await exchange.Error("InvalidEmail", "The address is not an e-mail address");
         }
-        else if (state.Users.TryGetValue(email!, out var existing) && existing.IsActive)
-        {
-            await exchange.Error("UserAlreadyExists", "An account with this e-mail exists");
-        }
         else if (password is null || password.Length < MinPasswordLength)
         {
             await exchange.Error("InvalidPassword", "The password is too short");
@@ -72,6 +68,10 @@ public sealed class AuthArea : IContentServerArea
         else if (CodeProblem(state, email!, RegisterPurpose, code, "CodeWasUsed ") is { } problem)
         {
             await exchange.Error(problem, "The code is not valid");
+        }
+        else if (state.Users.TryGetValue(email!, out var existing) && existing.IsActive)
+        {
+            await exchange.Error("UserAlreadyExists", "An account with this e-mail exists");
         }
         else
         {
