@@ -2,9 +2,11 @@ using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Kavrin.Viewer.Observer;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
@@ -58,6 +60,9 @@ public sealed partial class MainSandbox
         main.ProfileSandbox = ProfileSandbox.Create(root);
         main.LoaderPlaceholder = LoaderPlaceholder.Create(root, Vector2.Zero, MainScreenPalette.Accent);
         main.LoaderPlaceholder.SceneObject.SetActive(false);
+        main.ConstantNotificationWidget = ErrorNotificationWidget.Create(root, "[ConstantNotificationWidget]");
+        main.FickleNotificationWidget = ErrorNotificationWidget.Create(root, "[FickleNotificationWidget]");
+        main.MessageBoxWidget = MessageBoxWidget.Create(root);
         main.SplashScreen = SplashScreen.Create(root, productName);
         return main;
     }
@@ -65,9 +70,10 @@ public sealed partial class MainSandbox
     private static SwitchButtonWidget CreateSwitchButton(UiBuilder button, string glyph)
     {
         button.Box(MainScreenPalette.Accent, 16)
+            .Themed(ThemeColorVariant.Accent)
             .With<SwitchButtonWidget>()
             .With<Button>()
-            .Text("Glyph", glyph, 40, MainScreenPalette.Background, HorizontalTextAlignment.Center);
+            .Text("Glyph", glyph, 40, MainScreenPalette.Background, HorizontalTextAlignment.Center, g => g.Stretch().Themed(ThemeColorVariant.TextVariant));
         var widget = button.SceneObject.GetComponent<SwitchButtonWidget>()!;
         widget.Button = button.SceneObject.GetComponent<Button>()!;
         widget.Button.TargetGraphic = button.SceneObject.GetComponent<RoundedBox>();
