@@ -1,5 +1,6 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Localization;
+using Dorvex.Kavrin.Core.Server;
 
 namespace Dorvex.Kavrin.Core.Data;
 
@@ -16,6 +17,10 @@ public sealed class RuntimeData
         Cache = new Cache(options.TokenProtector, dataFolder);
         SettingsCache = new SettingsCache(options.DefaultQualityVariant, dataFolder);
         RemoteConfigAPI = new RemoteConfigAPI(Cache, options.RemoteConfigHttpClient, options.RemoteConfigServerDomain, options.RemoteConfigStateId);
+        ServerAPI = new ServerAPI(
+            new RemoteConfigServerSettings(RemoteConfigAPI, options.IsDevelopment, options.UpdateBranchName),
+            new CacheTokenStore(Cache),
+            options.ServerTransport);
         UserInterfaceModel = new UserInterfaceModel(options.TopLevelWorld);
         ApplicationStateModel = new ApplicationStateModel(Cache);
         ProfileModel = new ProfileModel(Cache);
@@ -25,6 +30,9 @@ public sealed class RuntimeData
     }
 
     public RemoteConfigAPI RemoteConfigAPI { get; }
+
+    /// <summary>The content-server access; its client is made on first use, after the remote configuration is in place.</summary>
+    public ServerAPI ServerAPI { get; }
 
     public UserInterfaceModel UserInterfaceModel { get; }
 

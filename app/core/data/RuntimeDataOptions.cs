@@ -1,3 +1,4 @@
+using Dorvex.Kavrin.Core.Server;
 using Dorvex.RemoteConfig;
 
 namespace Dorvex.Kavrin.Core.Data;
@@ -23,4 +24,13 @@ public sealed record RuntimeDataOptions
     public string RemoteConfigServerDomain { get; init; } = RemoteConfigAPI.ServerDomain;
 
     public string RemoteConfigStateId { get; init; } = RemoteConfigAPI.StateId;
+
+    /// <summary>Development builds talk to the development server.</summary>
+    public bool IsDevelopment { get; init; }
+
+    /// <summary>The update branch the installer endpoints name.</summary>
+    public string UpdateBranchName { get; init; } = "Release";
+
+    /// <summary>The content-server transport; null is the platform's HTTP stack with the 3 s time-out.</summary>
+    public HttpTransport? ServerTransport { get; init; }
 }

@@ -1,0 +1,8 @@
+namespace Dorvex.Kavrin.Core.Server;
+
+public enum ConnectionError
+{
+    ConnectionIsNotAvailable = 0,
+    ServerIsNotAvailable = 1,
+    UnknownError = 2,
+}

@@ -1,0 +1,6 @@
+namespace Dorvex.Kavrin.Core.Server;
+
+public enum GetFeatureFlagResponseError
+{
+    FeatureFlagNotFound = 0,
+}
