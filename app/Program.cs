@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Platform;
@@ -32,12 +33,16 @@ using var scenePass = new Raylib3dRenderPass();
 using var uiPass = new RaylibUiRenderPass();
 host.RenderPasses.Add(scenePass);
 host.RenderPasses.Add(uiPass);
+MainRoot root = null!;
 host.Start(_ =>
 {
     UiContext.Current.Fonts = ShippedFonts.Load();
-    MainScene.Build();
+    root = MainScene.Build();
 });
 
+var processStart = Process.GetCurrentProcess().StartTime;
+TimeSpan? firstFrame = null;
+var startupReported = false;
 var run = 0;
 while (frames is null || run < frames)
 {
@@ -49,6 +54,12 @@ while (frames is null || run < frames)
     }
 
     run++;
+    firstFrame ??= DateTime.Now - processStart;
+    if (!startupReported && root.ApplicationInitialized)
+    {
+        startupReported = true;
+        Log.Info($"Start-up: first frame drawn {firstFrame.Value.TotalMilliseconds:F0} ms and initialised {(DateTime.Now - processStart).TotalMilliseconds:F0} ms after the process started.");
+    }
 }
 
 if (screenshot is not null && !host.CaptureScreenshot(screenshot))

@@ -1,0 +1,4 @@
+namespace Dorvex.Kavrin.Core.Content;
+
+/// <summary>One key of an <see cref="AnimationCurve"/>: a value at a time and the slopes on either side.</summary>
+public readonly record struct CurveKey(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);

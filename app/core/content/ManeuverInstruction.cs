@@ -1,0 +1,52 @@
+namespace Dorvex.Kavrin.Core.Content;
+
+/// <summary>An authored camera view to fly to: the pivot's end position, the camera's end rotation and distance.</summary>
+public sealed class ManeuverInstruction
+{
+    private Vector3 _cameraEndManeuverRotation;
+
+    /// <summary>As authored; the flight does not read it.</summary>
+    public Vector3 CameraEndManeuverPosition { get; set; }
+
+    /// <summary>Euler degrees; each component is folded once into ±360 on read, and the fold is kept.</summary>
+    public Vector3 CameraEndManeuverRotation
+    {
+        get
+        {
+            _cameraEndManeuverRotation = new Vector3(Fold(_cameraEndManeuverRotation.X), Fold(_cameraEndManeuverRotation.Y), Fold(_cameraEndManeuverRotation.Z));
+            return _cameraEndManeuverRotation;
+        }
+        set => _cameraEndManeuverRotation = value;
+    }
+
+    public float EndManeuverCameraDistance { get; set; } = 5f;
+
+    public Vector3 TargetEndManeuverPosition { get; set; }
+
+    /// <summary>Seconds over which the curve runs from 0 to 1.</summary>
+    public float TimeTransition { get; set; } = 1f;
+
+    /// <summary>Maps progress 0..1 to the blend fraction.</summary>
+    public AnimationCurve? TransitionCurve { get; set; }
+
+    /// <summary>Smooth time of the camera's springs, in seconds.</summary>
+    public float TransitionSmoothDamp { get; set; } = 0.5f;
+
+    /// <summary>Arrival tolerance, in scene units and degrees alike.</summary>
+    public float BorderForManeuversTransition { get; set; } = 0.05f;
+
+    private static float Fold(float angle)
+    {
+        if (angle > 360f)
+        {
+            angle -= 360f;
+        }
+
+        if (angle < -360f)
+        {
+            angle += 360f;
+        }
+
+        return angle;
+    }
+}
