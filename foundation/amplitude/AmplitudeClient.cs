@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
+using Dorvex.Engine.Platform;
 
 namespace AmplitudeAnalytics;
 
@@ -52,11 +53,12 @@ public sealed class AmplitudeClient : IDisposable
     /// <summary>Fixed when the client is made, so one client is one session.</summary>
     public string SessionIdString { get; } = DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Where the client's error lines go.</summary>
-    public Action<string> ErrorLog { get; set; } = Console.Error.WriteLine;
+    /// <summary>Where the client's error lines go: the engine's log unless a host redirects them.</summary>
+    public Action<string> ErrorLog { get; set; } = Log.Error;
 
+    /// <summary>Reports the platform and version as the engine names them.</summary>
     public void Init(string apiKey, string userId) =>
-        Init(apiKey, userId, RunningPlatform.Name, RunningPlatform.Version);
+        Init(apiKey, userId, Application.Platform.ToString(), Application.Version);
 
     public void Init(string apiKey, string userId, string platform, string version)
     {

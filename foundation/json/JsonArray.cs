@@ -18,10 +18,10 @@ public sealed class JsonArray : IEnumerable<JsonValue>
         _values = [];
     }
 
-    /// <summary>Takes the list's values as they are now: the tree does not change afterwards.</summary>
-    public JsonArray(List<JsonValue> list)
+    /// <summary>Takes the list's values as they are now: the tree does not change afterwards. An absent list is an empty array.</summary>
+    public JsonArray(List<JsonValue>? list)
     {
-        _values = list.ToArray();
+        _values = list is null ? [] : list.ToArray();
     }
 
     // The reader hands over an array of exactly the values, which nobody else holds.

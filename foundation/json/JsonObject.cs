@@ -16,10 +16,10 @@ public sealed class JsonObject
         _properties = [];
     }
 
-    /// <summary>Takes the list's members as they are now: the tree does not change afterwards.</summary>
-    public JsonObject(List<JsonProperty> list)
+    /// <summary>Takes the list's members as they are now: the tree does not change afterwards. An absent list is an empty object.</summary>
+    public JsonObject(List<JsonProperty>? list)
     {
-        _properties = list.ToArray();
+        _properties = list is null ? [] : list.ToArray();
     }
 
     // The reader hands over an array of exactly the members, which nobody else holds.

@@ -40,7 +40,18 @@ public sealed class DefaultHttpClient : IHttpClient
                 response.StatusCode);
         }
 
-        var body = await ReadBodyAsync(response.Content, cancellationToken, progress);
+        byte[] body;
+        try
+        {
+            body = await ReadBodyAsync(response.Content, cancellationToken, progress);
+        }
+        catch (IOException exception) when (!cancellationToken.IsCancellationRequested)
+        {
+            // The body is read from the stream for its progress; a connection lost meanwhile is
+            // still a failed request, as it is while the headers are awaited.
+            throw new HttpRequestException(exception.Message, exception);
+        }
+
         return Decode(body, response.Content.Headers.ContentType);
     }
 

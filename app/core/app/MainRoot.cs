@@ -4,6 +4,7 @@ using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tasks;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Viewer.Observer;
@@ -107,9 +108,13 @@ public sealed class MainRoot : Behaviour
             mainSandbox.SplashScreen.Show(SplashSeconds);
         }
 
+        var application = CustomProjectParameters.LoadFromResources().GetCurrentApp();
         _runtimeData = new RuntimeData(new RuntimeDataOptions
         {
             TokenProtector = Environment.CreateTokenProtector(),
+            IsDevelopment = App.IsDev,
+            UpdateBranchName = application.UpdateBranchName.ToString(),
+            ServerTransport = Environment.ServerTransport,
             TopLevelWorld = () => _world,
             DefaultQualityVariant = SettingsCache.DefaultQualityFor(RuntimeDefines.PLATFORM_ANDROID),
             RemoteConfigHttpClient = Environment.RemoteConfigHttpClient,
@@ -155,7 +160,8 @@ public sealed class MainRoot : Behaviour
 
     private void AddUpdateSystems() => _updateSystems!
         .AddSystemGroup(new MainSystemGroup())
-        .AddSystemGroup(new InputSystemGroup());
+        .AddSystemGroup(new InputSystemGroup())
+        .AddSystemGroup(new UserInterfaceSystemGroup());
 
     // The quality system takes the quality tables themselves.
     private void Inject() => _updateSystems!.Inject(StaticData, RuntimeData, StaticData.AssetDatabase.PlatformQualitySettings);

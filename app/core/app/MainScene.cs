@@ -50,6 +50,7 @@ public static class MainScene
         var staticData = new SceneObject("[StaticData]").AddComponent<StaticData>();
         staticData.Scene = sceneDependencies;
         staticData.AssetDatabase = assets;
+        MainSceneContent.Fill(staticData);
 
         var root = new SceneObject("[MainRoot]").AddComponent<MainRoot>();
         root.staticData = staticData;

@@ -1,5 +1,6 @@
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.MainScreen;
 
 namespace Dorvex.Kavrin;
@@ -9,6 +10,7 @@ public sealed class MainSystemGroup : IEcsSystemGroup
 {
     public IEcsSystem[] GetSystems() =>
     [
+        new SetupApplicationSpecificValuesSystem(),
         new InitializeApplicationSystem(),
         new LocalizerInitSystem(),
         new QualityInitSystem(),

@@ -1,12 +1,13 @@
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Server;
 using Dorvex.RemoteConfig;
 
 namespace Dorvex.Kavrin;
 
 /// <summary>
-/// What start-up takes from the machine: the token's credential store, the remote-configuration service and the
-/// analytics clients. A test host hands in loopback fakes and recording clients instead.
+/// What start-up takes from the machine: the token's credential store, the remote-configuration service, the
+/// content server's transport and the analytics clients. A test host hands in loopback fakes and recording clients instead.
 /// </summary>
 public sealed record StartupEnvironment
 {
@@ -20,6 +21,9 @@ public sealed record StartupEnvironment
     public string RemoteConfigServerDomain { get; init; } = RemoteConfigAPI.ServerDomain;
 
     public string RemoteConfigStateId { get; init; } = RemoteConfigAPI.StateId;
+
+    /// <summary>The content-server transport; null is the platform's HTTP stack.</summary>
+    public HttpTransport? ServerTransport { get; init; }
 
     /// <summary>Called once, when the services are made.</summary>
     public Func<AnalyticsClients> CreateAnalyticsClients { get; init; } = AnalyticsClients.ForDesktop;

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Assets;
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
 using Dorvex.Kavrin.Core.Data;
@@ -12,4 +13,7 @@ public sealed class AssetDatabaseDependencies : Behaviour
 
     /// <summary>The render settings per quality level of desktops and phones.</summary>
     public PlatformQualitySettings PlatformQualitySettings { get; set; } = null!;
+
+    /// <summary>Instantiates and releases scene templates, with the content's template records registered.</summary>
+    public SceneTemplateLoader TemplateLoader { get; set; } = null!;
 }

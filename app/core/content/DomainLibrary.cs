@@ -22,6 +22,18 @@ public sealed class DomainLibrary
         throw new InvalidOperationException(string.Format("Values for {0} does not exists.", appId));
     }
 
+    /// <summary>The running application's entry.</summary>
+    public Application GetCurrentApp() => GetValuesFor(App.AppId);
+
+    /// <summary>The running application's courses, looked up anew on every read.</summary>
+    public CourseLibrary CourseLibrary => GetCurrentApp().CourseLibrary;
+
+    /// <summary>The running application's contexts, looked up anew on every read.</summary>
+    public ContextLibrary ContextLibrary => GetCurrentApp().ContextLibrary;
+
+    /// <summary>The running application's points of interest, looked up anew on every read.</summary>
+    public PoILibrary PoILibrary => GetCurrentApp().PoILibrary;
+
     public struct Application
     {
         public AppId AppId;

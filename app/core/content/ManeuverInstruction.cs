@@ -4,6 +4,7 @@ namespace Dorvex.Kavrin.Core.Content;
 public sealed class ManeuverInstruction
 {
     private Vector3 _cameraEndManeuverRotation;
+    private float _endManeuverCameraDistance = 5f;
 
     /// <summary>As authored; the flight does not read it.</summary>
     public Vector3 CameraEndManeuverPosition { get; set; }
@@ -19,7 +20,12 @@ public sealed class ManeuverInstruction
         set => _cameraEndManeuverRotation = value;
     }
 
-    public float EndManeuverCameraDistance { get; set; } = 5f;
+    /// <summary>As authored on the desktop build; phones and tablets fly twice as far out.</summary>
+    public float EndManeuverCameraDistance
+    {
+        get => RuntimeDefines.PLATFORM_STANDALONE ? _endManeuverCameraDistance : 2f * _endManeuverCameraDistance;
+        set => _endManeuverCameraDistance = value;
+    }
 
     public Vector3 TargetEndManeuverPosition { get; set; }
 

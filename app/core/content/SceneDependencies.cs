@@ -1,7 +1,9 @@
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.AccountServices.Rating;
 using Dorvex.Kavrin.Hub.MainScreen;
+using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Core.Content;
 
@@ -29,4 +31,12 @@ public sealed class SceneDependencies : Behaviour
 
     /// <summary>The "develop" marker shown in development mode.</summary>
     public Label DevelopLabel { get; set; } = null!;
+
+    /// <summary>The 3D logo shown while no scene is open; each application puts its own material on it.</summary>
+    public DefaultScene Logo3D { get; set; } = null!;
+
+    public RateDialogScreen RateDialogScreen { get; set; } = null!;
+
+    /// <summary>The sphere around the viewer's scenes; each application puts its own material on it.</summary>
+    public MeshRenderer EnvironmentSphere { get; set; } = null!;
 }

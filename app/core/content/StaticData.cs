@@ -1,4 +1,5 @@
 using Dorvex.Engine.Scene;
+using Dorvex.Kavrin.Core.Themes;
 
 namespace Dorvex.Kavrin.Core.Content;
 
@@ -8,6 +9,17 @@ namespace Dorvex.Kavrin.Core.Content;
 /// </summary>
 public sealed class StaticData : Behaviour
 {
+    /// <summary>The root of the content libraries.</summary>
+    public DomainLibrary DomainLibrary { get; set; } = null!;
+
+    public ManeuverLibrary ManeuverLibrary { get; set; } = null!;
+
+    public ThemeLibrary ThemeLibrary { get; set; } = null!;
+
+    public PrefabLibrary PrefabLibrary { get; set; } = null!;
+
+    public MaterialLibrary MaterialLibrary { get; set; } = null!;
+
     public SceneDependencies Scene { get; set; } = null!;
 
     public AssetDatabaseDependencies AssetDatabase { get; set; } = null!;

@@ -1,6 +1,7 @@
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Ui.Framework;
 
@@ -18,10 +19,10 @@ public sealed partial class HubSandbox
     public static HubSandbox Create(UiBuilder parent, bool sidePanel, string productName)
     {
         parent.Screen<HubSandbox>("[HubSandbox]", shown: true, out var hub, window => window
-            .Image("Background", MainScreenPalette.Surface, b => b.Stretch())
-            .Image("Header", MainScreenPalette.SurfaceVariant, h => h
+            .Image("Background", MainScreenPalette.Surface, b => b.Stretch().Themed(ThemeColorVariant.Background))
+            .Image("Header", MainScreenPalette.SurfaceVariant, h => h.Themed(ThemeColorVariant.Primary)
                 .Anchors(new Vector2(0, 1), Vector2.One).Pivot(0.5f, 1).Size(0, HeaderHeight)
-                .Text("Title", productName, 36, MainScreenPalette.Text, HorizontalTextAlignment.Left, t => t.Stretch(32, 0, 0, 0))));
+                .Text("Title", productName, 36, MainScreenPalette.Text, HorizontalTextAlignment.Left, t => t.Stretch(32, 0, 0, 0).Themed(ThemeColorVariant.TextVariant))));
         if (sidePanel)
         {
             new UiBuilder(RectTransform.Of(hub))

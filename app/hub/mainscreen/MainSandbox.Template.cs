@@ -2,6 +2,7 @@ using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
@@ -65,9 +66,10 @@ public sealed partial class MainSandbox
     private static SwitchButtonWidget CreateSwitchButton(UiBuilder button, string glyph)
     {
         button.Box(MainScreenPalette.Accent, 16)
+            .Themed(ThemeColorVariant.Accent)
             .With<SwitchButtonWidget>()
             .With<Button>()
-            .Text("Glyph", glyph, 40, MainScreenPalette.Background, HorizontalTextAlignment.Center);
+            .Text("Glyph", glyph, 40, MainScreenPalette.Background, HorizontalTextAlignment.Center, g => g.Stretch().Themed(ThemeColorVariant.TextVariant));
         var widget = button.SceneObject.GetComponent<SwitchButtonWidget>()!;
         widget.Button = button.SceneObject.GetComponent<Button>()!;
         widget.Button.TargetGraphic = button.SceneObject.GetComponent<RoundedBox>();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using AmplitudeAnalytics;
+using Dorvex.Engine.Platform;
 using Xunit;
 
 namespace Dorvex.Foundation.Tests.Amplitude;
@@ -19,6 +20,20 @@ public class AmplitudeBodyTests
             "{\"api_key\":\"test-key-1\",\"events\":[{\"user_id\":\"user-7\",\"app_version\":\"2.1.0\","
             + "\"platform\":\"Android\",\"session_id\":\"" + client.SessionIdString + "\","
             + "\"event_type\":\"hub_tabs: main_click\"}]}",
+            body);
+    }
+
+    [Fact]
+    public void ShortInitNamesThePlatformAndVersionAsTheEngineDoes()
+    {
+        using var client = new AmplitudeClient();
+        client.Init(ApiKey, "user-7");
+
+        var body = client.CreateJson(AmplitudeEvent.Builder.EventType("a: b"));
+
+        Assert.Contains(
+            "\"user_id\":\"user-7\",\"app_version\":\"" + Application.Version + "\","
+            + "\"platform\":\"" + Application.Platform + "\",",
             body);
     }
 

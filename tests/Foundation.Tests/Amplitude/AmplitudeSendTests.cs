@@ -1,5 +1,6 @@
 using System.Text;
 using AmplitudeAnalytics;
+using Dorvex.Testing;
 using Dorvex.Testing.Http;
 using Microsoft.AspNetCore.Http;
 using Xunit;
@@ -93,6 +94,18 @@ public class AmplitudeSendTests
 
         Assert.Equal(["Amplitude analytics is not initialized.", "Amplitude analytics is not initialized."], fake.Log);
         Assert.Empty(fake.Server.Requests);
+    }
+
+    [Fact]
+    public void NotInitializedLineGoesToTheEngineLog()
+    {
+        using var log = new LogRecorder();
+        using var client = new AmplitudeClient();
+
+        client.Send(AmplitudeEvent.Builder.EventType("a: b"));
+        client.Send(AmplitudeEvent.Builder.EventType("a: c"));
+
+        Assert.Equal(["Amplitude analytics is not initialized."], log.Errors);
     }
 
     [Fact]

@@ -73,6 +73,17 @@ public class JsonTreeTests
     }
 
     [Fact]
+    public void AbsentListsGiveEmptyTrees()
+    {
+        var tree = new JsonObject((List<JsonProperty>?)null);
+
+        Assert.Equal(0, tree.PropertiesCount);
+        Assert.Same(JsonObject.Empty.GetProperties(), tree.GetProperties());
+        Assert.Throws<KeyNotFoundException>(() => tree.Get("a"));
+        Assert.Empty(new JsonArray((List<JsonValue>?)null));
+    }
+
+    [Fact]
     public void ConversionsSetTheMatchingType()
     {
         Assert.Equal(JsonValueType.Null, ((JsonValue)(string?)null).Type);

@@ -104,6 +104,22 @@ public class RemoteConfigClientTests
     }
 
     [Fact]
+    public async Task ConnectionLostDuringTheDownloadRaisesTheRequestError()
+    {
+        await using var fake = await ConfigService.StartAsync(async context =>
+        {
+            context.Response.ContentLength = 1000;
+            await context.Response.WriteAsync("{\"properties\":{");
+            await context.Response.Body.FlushAsync();
+            context.Abort();
+        });
+
+        var error = await Assert.ThrowsAsync<HttpRequestException>(() => fake.Client().GetConfigurationAsync(StateId));
+
+        Assert.IsAssignableFrom<IOException>(error.InnerException);
+    }
+
+    [Fact]
     public async Task CancellationAbortsAFetchThatIsNotAnswered()
     {
         await using var fake = await ConfigService.StartAsync(context => Task.Delay(Timeout.Infinite, context.RequestAborted));

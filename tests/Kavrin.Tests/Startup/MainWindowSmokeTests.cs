@@ -3,7 +3,7 @@ using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Analytics;
-using Dorvex.Kavrin.Hub.MainScreen;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Testing;
 using Raylib_cs;
@@ -30,6 +30,7 @@ public sealed class MainWindowSmokeTests
         using var data = new TempDataFolder();
         data.Write("settings", """{"Language":"Russian","QualityVariant":2,"IsWindowed":true}""");
         RuntimeDefines.Set(BuildFlags.Desktop());
+        ThemeAsset theme = null!;
         try
         {
             using (var host = new RaylibHost(new RaylibHostOptions { Title = "kavrin smoke", Width = Width, Height = Height, Resizable = false }))
@@ -52,8 +53,15 @@ public sealed class MainWindowSmokeTests
                         },
                     });
                 });
-                Assert.True(host.Step(3));
+                // The splash is shown in the application's theme once start-up has recoloured the interface.
+                while (!root.ApplicationInitialized)
+                {
+                    Assert.True(host.Step());
+                }
+
+                Assert.True(host.Step(2));
                 Assert.True(host.CaptureScreenshot(SplashPath));
+                theme = root.StaticData.ThemeLibrary.GetAssetByIndex(ThemeIndex.Korvel);
 
                 var splash = root.StaticData.Scene.MainSandbox.SplashScreen;
                 var started = Time.RealtimeSinceStartup;
@@ -71,14 +79,14 @@ public sealed class MainWindowSmokeTests
             // Half the reference width: the hub panel is 280 pixels wide, its header 48 pixels high.
             WithImage(SplashPath, image =>
             {
-                AssertNear(MainScreenPalette.Background, Pixel(image, 140, 300));
-                Assert.True(CountInk(image, 250, 150, 300, 60, c => c.R > 200 && c.G > 200 && c.B > 200) > 200, "no title on the splash");
+                AssertNear(theme.Background, Pixel(image, 140, 300));
+                Assert.True(CountInk(image, 250, 150, 300, 60, c => IsNear(theme.Text, c, 40)) > 200, "no title on the splash");
             });
             WithImage(MainScreenPath, image =>
             {
-                AssertNear(MainScreenPalette.Surface, Pixel(image, 140, 300));
-                AssertNear(MainScreenPalette.SurfaceVariant, Pixel(image, 200, 10));
-                AssertNear(MainScreenPalette.Accent, Pixel(image, 284, 212));
+                AssertNear(theme.Background, Pixel(image, 140, 300));
+                AssertNear(theme.Primary, Pixel(image, 200, 10));
+                AssertNear(theme.Accent, Pixel(image, 284, 212));
                 Assert.True(CountInk(image, 600, 0, 200, 40, c => c.R > 200 && c.G is > 100 and < 170 && c.B < 80) > 30, "no develop label");
             });
         }
@@ -106,9 +114,13 @@ public sealed class MainWindowSmokeTests
     private static void AssertNear(Color expected, Raylib_cs.Color actual, int tolerance = 12)
     {
         var (r, g, b, _) = expected.ToBytes();
-        Assert.True(
-            Math.Abs(r - actual.R) <= tolerance && Math.Abs(g - actual.G) <= tolerance && Math.Abs(b - actual.B) <= tolerance,
-            $"expected about ({r}, {g}, {b}), found ({actual.R}, {actual.G}, {actual.B})");
+        Assert.True(IsNear(expected, actual, tolerance), $"expected about ({r}, {g}, {b}), found ({actual.R}, {actual.G}, {actual.B})");
+    }
+
+    private static bool IsNear(Color expected, Raylib_cs.Color actual, int tolerance)
+    {
+        var (r, g, b, _) = expected.ToBytes();
+        return Math.Abs(r - actual.R) <= tolerance && Math.Abs(g - actual.G) <= tolerance && Math.Abs(b - actual.B) <= tolerance;
     }
 
     /// <summary>Pixels from the top left, as the image stores them.</summary>

@@ -60,6 +60,20 @@ public sealed class StartupTests
     }
 
     [Theory]
+    [InlineData(AppId.Korvel, "dev.api.kavrin.dorvex.example", "Develop")]
+    [InlineData(AppId.Mirsa, null, "Release")]
+    public void TheServerAccessFollowsTheApplicationsModeAndUpdateBranch(AppId appId, string? host, string branch)
+    {
+        using var app = new TestApp(BuildFlags.Desktop(appId));
+
+        app.StartAndInitialize();
+
+        var contentApi = App.RuntimeData.ServerAPI.ContentApi;
+        Assert.Equal("https://" + (host ?? App.RuntimeData.RemoteConfigAPI.ProdDomain) + "/api/v1", contentApi.BaseUrl);
+        Assert.Equal(branch, contentApi.UpdateBranchName);
+    }
+
+    [Theory]
     [InlineData(false, "OpenHubButtonSystem")]
     [InlineData(true, "SwitchHubObserverSystem")]
     public void TheMainWorldRunsItsSystemsInTheirOrder(bool mobile, string hubSwitcher)
@@ -70,8 +84,8 @@ public sealed class StartupTests
 
         var systems = app.Root.UpdateSystems!.GetAllSystems().Select(system => system.GetType().Name);
         Assert.Equal(
-            ["InitializeApplicationSystem", "LocalizerInitSystem", "QualityInitSystem", "FullScreenModeInitSystem",
-             nameof(AnalyticsInitSystem), hubSwitcher, "TEST_SYSTEM_FOR_CTO"],
+            ["SetupApplicationSpecificValuesSystem", "InitializeApplicationSystem", "LocalizerInitSystem", "QualityInitSystem", "FullScreenModeInitSystem",
+             nameof(AnalyticsInitSystem), hubSwitcher, "TEST_SYSTEM_FOR_CTO", "OnChangeThemeSystem"],
             systems);
         Assert.Equal(["ObserverInitSystem"], app.Root.ObserverRoot!.List(0)!.GetAllSystems().Select(system => system.GetType().Name));
     }

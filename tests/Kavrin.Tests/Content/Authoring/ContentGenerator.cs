@@ -21,7 +21,7 @@ internal static class ContentGenerator
         var mirsa = MirsaContent.Write(content);
 
         var korvelTheme = Theme(content, "Korvel", "#37474F", "#FF8F00", "#212121", "#616161", "#FFE0B2", "#263238", "#FFB74D", "#FFFFFF", "#ECEFF1", "#FFFFFF", "#D32F2F", "#BDBDBD");
-        var mirsaTheme = Theme(content, "Mirsa", "#1A237E", "#00B8D4", "#E8EAF6", "#9FA8DA", "#283593", "#0D1442", "#5C6BC0", "#0B0F2A", "#070B1F", "#121A3A", "#FF5252", "#424866");
+        var mirsaTheme = Theme(content, "Mirsa", "#1A237E", "#00B8D4", "#E8EAF6", "#9FA8DA", "#283593", "#0D1442", "#5C6BC0", "#FFFFFF", "#070B1F", "#121A3A", "#FF5252", "#424866");
         content.Json("content/themes/theme-library.json", new JsonObject { ["Themes"] = new JsonArray(korvelTheme, mirsaTheme) });
 
         Material(content, "korvel-logo", "Dorvex/Lit", "#FF8F00");

@@ -1,0 +1,63 @@
+using Dorvex.Engine.Assets;
+using Dorvex.Engine.Rendering;
+using Dorvex.Engine.Scene;
+using Dorvex.Kavrin.AccountServices.Rating;
+using Dorvex.Kavrin.Viewer.Scenes;
+
+namespace Dorvex.Kavrin.Core.Content;
+
+/// <summary>
+/// What the authored content puts into the main scene: the static data's libraries, the scene-template loader,
+/// the 3D logo, the environment sphere and the rate dialog's object.
+/// </summary>
+public static class MainSceneContent
+{
+    public const string LogoTemplate = "scenes/logo.json";
+
+    /// <summary>Large enough to hold every scene and the orbit camera's farthest view.</summary>
+    public const float EnvironmentRadius = 60f;
+
+    /// <summary>Fills <paramref name="staticData"/>, whose scene and asset references must already be set.</summary>
+    public static void Fill(StaticData staticData, string? assetsRoot = null)
+    {
+        ArgumentNullException.ThrowIfNull(staticData);
+        var root = assetsRoot ?? SceneTemplateLoader.DefaultAssetsRoot;
+        var content = new ContentLoader(root).LoadStaticData();
+        staticData.DomainLibrary = content.DomainLibrary;
+        staticData.ManeuverLibrary = content.ManeuverLibrary;
+        staticData.ThemeLibrary = content.ThemeLibrary;
+        staticData.MaterialLibrary = content.MaterialLibrary;
+        staticData.PrefabLibrary = new PrefabLibrary();
+
+        var registry = TemplateComponentRegistry.CreateDefault();
+        ContentTemplateComponents.Register(registry);
+        var loader = new SceneTemplateLoader(root, registry);
+        staticData.AssetDatabase.TemplateLoader = loader;
+
+        var scene = staticData.Scene;
+        scene.Logo3D = CreateLogo3D(loader);
+        scene.EnvironmentSphere = CreateEnvironmentSphere();
+        var rateDialog = new SceneObject("[RateDialogScreen]", scene.Canvas.Transform);
+        rateDialog.SetActive(false);
+        scene.RateDialogScreen = rateDialog.AddComponent<RateDialogScreen>();
+    }
+
+    private static DefaultScene CreateLogo3D(SceneTemplateLoader loader)
+    {
+        // The main scene is built in one go, so the logo's template is read here rather than on the frame loop.
+        var template = loader.LoadAsync(new AssetReference(LogoTemplate)).GetAwaiter().GetResult();
+        return loader.Instantiate(template).GetComponent<DefaultScene>()
+            ?? throw new ContentLoadException($"{LogoTemplate}: the 3D logo has no DefaultScene record.");
+    }
+
+    /// <summary>A sphere turned inside out (one axis mirrored), so its inner faces are the ones drawn.</summary>
+    private static MeshRenderer CreateEnvironmentSphere()
+    {
+        var sphere = new SceneObject("[EnvironmentSphere]") { Layer = LayerMask.NameToLayer("Environment") };
+        sphere.Transform.LocalScale = new Vector3(-2f * EnvironmentRadius, 2f * EnvironmentRadius, 2f * EnvironmentRadius);
+        sphere.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Create(PrimitiveType.Sphere);
+        var renderer = sphere.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(BuiltinShaders.Unlit, "Environment");
+        return renderer;
+    }
+}
