@@ -6,6 +6,7 @@ using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Viewer.Cameras;
 
 namespace Dorvex.Kavrin;
 
@@ -46,6 +47,7 @@ public static class MainScene
         var assets = new SceneObject("[AssetDatabase]").AddComponent<AssetDatabaseDependencies>();
         assets.PostProcessMaterial = CreatePostProcessMaterial();
         assets.PlatformQualitySettings = AuthoredQualitySettings.Create();
+        assets.CameraDependencies = AuthoredCameraDependencies.Create();
 
         var staticData = new SceneObject("[StaticData]").AddComponent<StaticData>();
         staticData.Scene = sceneDependencies;

@@ -1,6 +1,7 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Core.Server;
+using Dorvex.Kavrin.Viewer.Cameras;
 
 namespace Dorvex.Kavrin.Core.Data;
 
@@ -46,6 +47,9 @@ public sealed class RuntimeData
 
     public KavrinLocalizer Localizer { get; }
 
+    /// <summary>The viewer's orbit camera; absent until the viewer's world has started.</summary>
+    public CameraAPI? CameraAPI { get; private set; }
+
     public Cache Cache { get; }
 
     public SettingsCache SettingsCache { get; }
@@ -63,5 +67,18 @@ public sealed class RuntimeData
         // Through the setter: the file is written again and the course event raised before any world exists.
         ApplicationStateModel.CurrentCourseId = Cache.LastSelectedCourseId;
         Localizer.ReparseAllLocalizationTexts(ApplicationSettingsModel.Language);
+    }
+
+    /// <summary>Attaches the viewer's camera; once only.</summary>
+    /// <exception cref="InvalidOperationException">A camera is attached already; it stays.</exception>
+    public void SetCameraApi(CameraAPI cameraApi)
+    {
+        ArgumentNullException.ThrowIfNull(cameraApi);
+        if (CameraAPI is not null)
+        {
+            throw new InvalidOperationException("CameraAPI already settled.");
+        }
+
+        CameraAPI = cameraApi;
     }
 }

@@ -7,6 +7,7 @@ using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Viewer.Observer;
+using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
 
@@ -59,6 +60,7 @@ public sealed partial class MainSandbox
         main.ProfileSandbox = ProfileSandbox.Create(root);
         main.LoaderPlaceholder = LoaderPlaceholder.Create(root, Vector2.Zero, MainScreenPalette.Accent);
         main.LoaderPlaceholder.SceneObject.SetActive(false);
+        main.SceneSwitchesMessageWidget = SceneSwitchesMessageWidget.Create(root);
         main.SplashScreen = SplashScreen.Create(root, productName);
         return main;
     }

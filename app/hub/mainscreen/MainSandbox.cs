@@ -3,6 +3,7 @@ using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Viewer.Observer;
+using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
 
@@ -24,6 +25,9 @@ public sealed partial class MainSandbox : Sandbox
     public RectTransform? HubAndObserverContainer { get; set; }
 
     public LoaderPlaceholder LoaderPlaceholder { get; set; } = null!;
+
+    /// <summary>The banner that names a newly opened scene.</summary>
+    public SceneSwitchesMessageWidget SceneSwitchesMessageWidget { get; set; } = null!;
 
     public SplashScreen SplashScreen { get; set; } = null!;
 }

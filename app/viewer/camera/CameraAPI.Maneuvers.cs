@@ -29,10 +29,6 @@ public sealed partial class CameraAPI
     /// <summary>A maneuver instruction has been handed over (and stays so).</summary>
     public bool ManeuversIsEnabled => _maneuversIsEnabled;
 
-    /// <summary>The end distance in force on this build: phones and tablets fly twice as far out as authored.</summary>
-    public static float EndDistance(ManeuverInstruction instruction) =>
-        RuntimeDefines.PLATFORM_STANDALONE ? instruction.EndManeuverCameraDistance : instruction.EndManeuverCameraDistance * 2f;
-
     /// <summary>The quaternion spring: each component smoothed alone, the velocity kept tangent to the result.</summary>
     public static Quaternion SmoothDampQuaternion(Quaternion current, Quaternion goal, ref Vector4 velocity, float smoothTime, float deltaTime)
     {
@@ -105,7 +101,8 @@ public sealed partial class CameraAPI
         _startTimeForManeuver += deltaTime;
         var blend = Mathf.Clamp01(BlendFraction(instruction, _startTimeForManeuver));
         var endRotation = Quaternion.Euler(instruction.CameraEndManeuverRotation);
-        var endDistance = EndDistance(instruction);
+        // Phones and tablets fly twice as far out as authored: the instruction says so for its build.
+        var endDistance = instruction.EndManeuverCameraDistance;
         var endPivot = instruction.TargetEndManeuverPosition;
         var border = instruction.BorderForManeuversTransition;
         if (Vector3.Distance(TargetTransform.Position, endPivot) <= border
