@@ -121,17 +121,31 @@ public sealed class ExecuteActionSystem : IEcsRunSystem
         }
     }
 
-    /// <summary>Puts back the materials and layers of every element made transparent.</summary>
+    /// <summary>
+    /// Puts back the materials and layers of every element made transparent. A highlighted element stays on the
+    /// highlight layer and gets its own layer back as the one its highlight returns it to, instead of "Depth".
+    /// </summary>
     public void ClearPreviousAction()
     {
         var transparency = _world.GetPool<SceneElementTransparencyChangedComponent>();
+        var highlighted = _world.GetPool<HighlightedSceneElementComponent>();
         foreach (var entity in _sceneElementsTransparencyFilter)
         {
             var original = transparency.Get(entity);
             transparency.Del(entity);
-            if (RendererOf(entity) is { } renderer)
+            if (RendererOf(entity) is not { } renderer)
             {
-                renderer.Materials = original.OriginalMaterials;
+                continue;
+            }
+
+            renderer.Materials = original.OriginalMaterials;
+            if (highlighted.Has(entity))
+            {
+                highlighted.Get(entity).DefaultLayer = original.OriginalLayer;
+                renderer.SceneObject.Layer = LayerMask.NameToLayer(ExecuteHighlightSystem.HighlightLayerName);
+            }
+            else
+            {
                 renderer.SceneObject.Layer = original.OriginalLayer;
             }
         }

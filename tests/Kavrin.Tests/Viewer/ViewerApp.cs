@@ -14,10 +14,15 @@ internal sealed class ViewerApp : IDisposable
 {
     private readonly TestApp _app;
 
-    public ViewerApp(BuildFlags? flags = null)
+    /// <param name="pastSplash">Steps on until the splash is gone, for tests that point at the interface.</param>
+    public ViewerApp(BuildFlags? flags = null, bool pastSplash = false)
     {
         _app = new TestApp(flags);
         _app.StartAndInitialize();
+        if (pastSplash)
+        {
+            _app.StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, 400);
+        }
     }
 
     public HeadlessHost Host => _app.Host;
