@@ -116,7 +116,9 @@ public sealed class MouseKeyboardInputSystem : IEcsRunSystem
 
     private void MovePivotToPointer()
     {
-        var ray = _staticData.Scene.Camera.ScreenPointToRay(Input.MousePosition);
+        // Input counts pixels from the top, the camera from the bottom.
+        var camera = _staticData.Scene.Camera;
+        var ray = camera.ScreenPointToRay(new Vector2(Input.MousePosition.X, camera.ScreenSize.Y - Input.MousePosition.Y));
         if (Physics.Raycast(ray, out var hit))
         {
             Camera.SetTargetPosition(hit.Point);

@@ -12,9 +12,10 @@ public static class InterfacePointer
 {
     public const string SceneUILayerName = "SceneUI";
 
-    public static bool IsOverInterface(Vector2 screenPoint)
+    /// <param name="inputPosition">A pointer position as input reports it: pixels from the top-left corner.</param>
+    public static bool IsOverInterface(Vector2 inputPosition)
     {
-        var hit = UiContext.Current.EventSystem?.Raycast(screenPoint);
+        var hit = UiContext.Current.EventSystem?.Raycast(new Vector2(inputPosition.X, UiContext.Current.ScreenSize.Y - inputPosition.Y));
         return hit is not null && hit.Layer != LayerMask.NameToLayer(SceneUILayerName);
     }
 

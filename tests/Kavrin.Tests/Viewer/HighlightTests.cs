@@ -1,9 +1,9 @@
 using System.Numerics;
 using Dorvex.Engine.Rendering;
-using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.Actions;
 using Dorvex.Kavrin.Viewer.Highlighting;
+using Dorvex.Kavrin.Viewer.Observer;
 using Dorvex.Testing;
 using Xunit;
 
@@ -108,7 +108,7 @@ public sealed class HighlightTests
         using var app = new ViewerApp(pastSplash: true);
         app.Open("engine-housing");
         app.Host.StepSeconds(0.6f);
-        Assert.Null(UiContext.Current.EventSystem!.Raycast(EmptySpot));
+        Assert.False(InterfacePointer.IsOverInterface(EmptySpot));
 
         app.Host.Input.MoveMouse(EmptySpot);
         app.Host.Input.MouseButtonDown();
@@ -129,7 +129,7 @@ public sealed class HighlightTests
         app.Open("engine-housing");
         var onPanel = new Vector2(200, 450);
         app.Host.StepFrames();
-        Assert.NotNull(UiContext.Current.EventSystem!.Raycast(onPanel));
+        Assert.True(InterfacePointer.IsOverInterface(onPanel));
 
         app.Host.ClickAt(onPanel);
 
