@@ -1,9 +1,12 @@
+using Dorvex.Engine.Math;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Kavrin.Viewer.Observer;
 
 namespace Dorvex.Kavrin;
@@ -81,6 +84,26 @@ public sealed class App
         StaticData.Scene.MainSandbox.ProfileSandbox.Show<T>(bundleParameters, cleanBackStack, disableBackButton);
 
     public static void CloseProfile() => StaticData.Scene.MainSandbox.ProfileSandbox.Hide();
+
+    /// <summary>Shows the fickle bar with the localized text of <paramref name="textKey"/> for <paramref name="time"/> seconds.</summary>
+    public static void ShowFickleBottomNotification(string textKey, Color backgroundColor, float time) =>
+        StaticData.Scene.MainSandbox.FickleNotificationWidget.Show(textKey, backgroundColor, time);
+
+    /// <summary>The fickle bar on the accent colour of the theme at the stored theme index.</summary>
+    public static void ShowFickleBottomNotification(string textKey, float time) =>
+        ShowFickleBottomNotification(textKey, WidgetTheme.Get(ThemeColorVariant.Accent), time);
+
+    /// <summary>Shows the constant bar until <see cref="HideConstantBottomNotification"/>.</summary>
+    public static void ShowConstantBottomNotification(string text, Color backgroundColor) =>
+        StaticData.Scene.MainSandbox.ConstantNotificationWidget.Show(text, backgroundColor, -1);
+
+    /// <summary>The constant bar on opaque black.</summary>
+    public static void ShowConstantBottomNotification(string text) => ShowConstantBottomNotification(text, Color.Black);
+
+    public static void HideConstantBottomNotification() => StaticData.Scene.MainSandbox.ConstantNotificationWidget.Hide();
+
+    /// <summary>A builder over the one message box; nothing shows until its <see cref="MessageBoxBuilder.Show"/>.</summary>
+    public static MessageBoxBuilder ShowMessageBox() => new(StaticData.Scene.MainSandbox.MessageBoxWidget);
 
     /// <summary>Forgets the instance when its main root shuts down, so no later caller reaches a finished run.</summary>
     internal static void Release(MainRoot mainRoot)

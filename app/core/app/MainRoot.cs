@@ -2,8 +2,11 @@ using System.Collections;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tasks;
+using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Frame;
@@ -120,6 +123,7 @@ public sealed class MainRoot : Behaviour
             RemoteConfigHttpClient = Environment.RemoteConfigHttpClient,
             RemoteConfigServerDomain = Environment.RemoteConfigServerDomain,
             RemoteConfigStateId = Environment.RemoteConfigStateId,
+            PlatformClients = Environment.PlatformClients,
         });
 
         _hubRoot = new HubRoot(this);
@@ -128,7 +132,7 @@ public sealed class MainRoot : Behaviour
         var hubApi = _hubRoot.GetAPI();
         var observerApi = _observerRoot.GetAPI();
         var profileApi = _profileRoot.GetAPI();
-        _services = new Services(Environment.CreateAnalyticsClients());
+        _services = new Services(Environment.CreateAnalyticsClients(), Environment.PlatformClients);
         _world = new EcsWorld();
         _updateSystems = new EcsSystems(_world);
         _ = new App(this, observerApi, hubApi, profileApi, _services);
@@ -141,6 +145,7 @@ public sealed class MainRoot : Behaviour
 
         _services.Init();
         InitializeApplication();
+        AddLocalizerTester();
     }
 
     private void InitializeApplication()
@@ -157,6 +162,13 @@ public sealed class MainRoot : Behaviour
             StartRoutine(HideSplashWhenShownLongEnough());
         }
     }
+
+    // Only once the settings file has been read: an earlier switch would be overwritten by it.
+    private void AddLocalizerTester() =>
+        SceneObject.AddComponent<TESTLocalizer>().Setup(RuntimeData.ApplicationSettingsModel, App.IsDev, IsTextInputFocused);
+
+    private static bool IsTextInputFocused() =>
+        UiContext.Current.EventSystem?.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true };
 
     private void AddUpdateSystems() => _updateSystems!
         .AddSystemGroup(new MainSystemGroup())

@@ -1,5 +1,6 @@
 using Dorvex.Engine.Scene;
 using Dorvex.Kavrin.Core.Themes;
+using Dorvex.Kavrin.Ui.TextLinks;
 
 namespace Dorvex.Kavrin.Core.Content;
 
@@ -23,4 +24,7 @@ public sealed class StaticData : Behaviour
     public SceneDependencies Scene { get; set; } = null!;
 
     public AssetDatabaseDependencies AssetDatabase { get; set; } = null!;
+
+    /// <summary>Link colours and default link reactions.</summary>
+    public TextLinkSettings TextLinkSettings { get; set; } = new();
 }

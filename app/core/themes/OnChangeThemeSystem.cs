@@ -1,6 +1,4 @@
 using Dorvex.Engine.Scene;
-using Dorvex.Engine.Ui;
-using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
 
@@ -48,35 +46,9 @@ public sealed class OnChangeThemeSystem : IEcsInitSystem, IEcsRunSystem
 
     public void ChangeTheme(SceneObject root)
     {
-        if (_runtimeData.UserInterfaceModel.CurrentTheme is not { } theme)
+        if (_runtimeData.UserInterfaceModel.CurrentTheme is { } theme)
         {
-            return;
-        }
-
-        foreach (var marker in root.GetComponentsInChildren<ThemeColor>(includeInactive: true))
-        {
-            if (marker.GetComponent<Graphic>() is { } graphic)
-            {
-                var color = theme.GetColorByVariant(marker.ColorVariant);
-                graphic.Color = marker.IgnoreAlpha ? color.WithAlpha(graphic.Color.A) : color;
-            }
-        }
-
-        foreach (var marker in root.GetComponentsInChildren<ThemeSelectableColor>(includeInactive: true))
-        {
-            if (marker.GetComponent<Selectable>() is { } selectable)
-            {
-                selectable.Colors = Recolour(selectable.Colors, marker, theme);
-            }
+            ThemePainter.Paint(root, theme);
         }
     }
-
-    private static ColorBlock Recolour(ColorBlock colors, ThemeSelectableColor marker, ThemeAsset theme) => colors with
-    {
-        NormalColor = marker.OverrideNormalColor ? theme.GetColorByVariant(marker.NormalColorVariant) : colors.NormalColor,
-        HighlightedColor = marker.OverrideHighlightedColor ? theme.GetColorByVariant(marker.HighlightedColorVariant) : colors.HighlightedColor,
-        PressedColor = marker.OverridePressedColor ? theme.GetColorByVariant(marker.PressedColorVariant) : colors.PressedColor,
-        SelectedColor = marker.OverrideSelectedColor ? theme.GetColorByVariant(marker.SelectedColorVariant) : colors.SelectedColor,
-        DisabledColor = marker.OverrideDisabledColor ? theme.GetColorByVariant(marker.DisabledColorVariant) : colors.DisabledColor,
-    };
 }

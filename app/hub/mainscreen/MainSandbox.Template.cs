@@ -6,6 +6,7 @@ using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Kavrin.Viewer.Observer;
 using Dorvex.Kavrin.Viewer.Scenes;
 
@@ -61,6 +62,9 @@ public sealed partial class MainSandbox
         main.LoaderPlaceholder = LoaderPlaceholder.Create(root, Vector2.Zero, MainScreenPalette.Accent);
         main.LoaderPlaceholder.SceneObject.SetActive(false);
         main.SceneSwitchesMessageWidget = SceneSwitchesMessageWidget.Create(root);
+        main.ConstantNotificationWidget = ErrorNotificationWidget.Create(root, "[ConstantNotificationWidget]");
+        main.FickleNotificationWidget = ErrorNotificationWidget.Create(root, "[FickleNotificationWidget]");
+        main.MessageBoxWidget = MessageBoxWidget.Create(root);
         main.SplashScreen = SplashScreen.Create(root, productName);
         return main;
     }

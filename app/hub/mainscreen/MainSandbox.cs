@@ -2,6 +2,7 @@ using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Kavrin.Viewer.Observer;
 using Dorvex.Kavrin.Viewer.Scenes;
 
@@ -30,4 +31,12 @@ public sealed partial class MainSandbox : Sandbox
     public SceneSwitchesMessageWidget SceneSwitchesMessageWidget { get; set; } = null!;
 
     public SplashScreen SplashScreen { get; set; } = null!;
+
+    public MessageBoxWidget MessageBoxWidget { get; set; } = null!;
+
+    /// <summary>The bar for short notices that leave by themselves.</summary>
+    public ErrorNotificationWidget FickleNotificationWidget { get; set; } = null!;
+
+    /// <summary>The bar for connection problems, up until it is hidden.</summary>
+    public ErrorNotificationWidget ConstantNotificationWidget { get; set; } = null!;
 }

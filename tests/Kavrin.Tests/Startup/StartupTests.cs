@@ -1,3 +1,4 @@
+using Dorvex.Engine.Input;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Testing;
@@ -60,6 +61,21 @@ public sealed class StartupTests
     }
 
     [Theory]
+    [InlineData(AppId.Korvel, "English")]
+    [InlineData(AppId.Mirsa, "Russian")]
+    public void TheLanguageKeysOfTheLocalizerTesterWorkInDevelopmentModeOnly(AppId appId, string language)
+    {
+        using var app = new TestApp(BuildFlags.Desktop(appId));
+        app.StartAndInitialize();
+
+        app.Host.Input.TapKey(KeyCode.E);
+        app.Host.StepFrames(2);
+
+        Assert.Equal(language, App.RuntimeData.ApplicationSettingsModel.Language);
+        Assert.Contains($"\"Language\":\"{language}\"", app.Data.Read("settings"));
+    }
+
+    [Theory]
     [InlineData(AppId.Korvel, "dev.api.kavrin.dorvex.example", "Develop")]
     [InlineData(AppId.Mirsa, null, "Release")]
     public void TheServerAccessFollowsTheApplicationsModeAndUpdateBranch(AppId appId, string? host, string branch)
@@ -84,8 +100,9 @@ public sealed class StartupTests
 
         var systems = app.Root.UpdateSystems!.GetAllSystems().Select(system => system.GetType().Name);
         Assert.Equal(
-            ["SetupApplicationSpecificValuesSystem", "InitializeApplicationSystem", "LocalizerInitSystem", "QualityInitSystem", "FullScreenModeInitSystem",
-             nameof(AnalyticsInitSystem), hubSwitcher, "TEST_SYSTEM_FOR_CTO", "OnChangeThemeSystem"],
+            ["SetupApplicationSpecificValuesSystem", "InitializeApplicationSystem", "PushNotificationInitSystem", "LocalizerInitSystem",
+             "QualityInitSystem", "FullScreenModeInitSystem", nameof(AnalyticsInitSystem), "CheckInternetSystem", "FpsSystem", hubSwitcher,
+             "TEST_SYSTEM_FOR_CTO", "OnChangeThemeSystem"],
             systems);
         Assert.Equal(
             ["ObserverInitSystem", "SetContextSystem", "ExecuteSceneChangingSystem", "LoadSceneSystem", "ActionViewInitSystem", "ExecuteActionSystem",

@@ -93,7 +93,7 @@ internal sealed class AppAuthoring(ContentAuthoring content, string appId, strin
             ["Logo3DMaterial"] = $"content/materials/{folder}-logo.json",
             ["EnvironmentSphereMaterial"] = $"content/materials/{folder}-environment.json",
             ["DefaultThemeAsset"] = theme,
-            ["Logo"] = null,
+            ["Logo"] = ContentGenerator.LogoPicture(Enum.Parse<AppId>(appId)),
         },
     };
 

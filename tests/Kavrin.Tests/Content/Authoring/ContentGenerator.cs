@@ -14,6 +14,12 @@ internal static class ContentGenerator
     public const string InterfaceTable = "Resources/NewLocalization/Interface.csv";
     public const string LatinTable = "Resources/NewLocalization/Latin.csv";
 
+    /// <summary>A scene's picture in the scene lists (drawn by the scene window test).</summary>
+    public static string ScenePreview(AppId appId, string sceneId) => $"sprites/{appId.ToString().ToLowerInvariant()}/{sceneId}.png";
+
+    /// <summary>The application's logo, its 3D logo drawn in its own material.</summary>
+    public static string LogoPicture(AppId appId) => $"sprites/{appId.ToString().ToLowerInvariant()}/logo.png";
+
     public static ContentAuthoring Generate()
     {
         var content = new ContentAuthoring();

@@ -19,11 +19,11 @@ internal static class KorvelContent
         content.Json(scenes, new JsonObject
         {
             ["Scenes"] = new JsonArray(
-                Records.Scene("engine", content.Text("@Korvel/Scenes/Engine", "Одноцилиндровый двигатель", "Single-cylinder engine"), "engine-default", "scenes/korvel/engine.json"),
-                Records.Scene("fluid-circuit", content.Text("@Korvel/Scenes/FluidCircuit", "Гидравлический контур", "Fluid circuit"), "fluid-default", "scenes/korvel/fluid-circuit.json")),
+                Records.Scene(AppId.Korvel, "engine", content.Text("@Korvel/Scenes/Engine", "Одноцилиндровый двигатель", "Single-cylinder engine"), "engine-default", "scenes/korvel/engine.json"),
+                Records.Scene(AppId.Korvel, "fluid-circuit", content.Text("@Korvel/Scenes/FluidCircuit", "Гидравлический контур", "Fluid circuit"), "fluid-default", "scenes/korvel/fluid-circuit.json")),
         });
-        app.Course(Records.Course(Course, content.Text("@Korvel/Courses/Mechanics", "Механика машин", "Machine mechanics"), $"content/korvel/{Course}/lectures.json", scenes));
-        app.Course(Records.Course("korvel-thermodynamics", content.Text("@Korvel/Courses/Thermodynamics", "Термодинамика", "Thermodynamics"), null, null));
+        app.Course(Records.Course(Course, content.Text("@Korvel/Courses/Mechanics", "Механика машин", "Machine mechanics"), ContentGenerator.ScenePreview(AppId.Korvel, "engine"), $"content/korvel/{Course}/lectures.json", scenes));
+        app.Course(Records.Course("korvel-thermodynamics", content.Text("@Korvel/Courses/Thermodynamics", "Термодинамика", "Thermodynamics"), ContentGenerator.LogoPicture(AppId.Korvel), null, null));
         app.WriteLibraries();
         return app;
     }

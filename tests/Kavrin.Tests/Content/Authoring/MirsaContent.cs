@@ -11,10 +11,10 @@ internal static class MirsaContent
 
     private static readonly Planet[] Planets =
     [
-        new("mercury", "Mercury", "Меркурий", "Mercury", "Mercurius", 2.0f, 0.25f, 30f, 8f, 48),
-        new("venus", "Venus", "Венера", "Venus", "Venus", 2.9f, 0.45f, 130f, 3f, 64),
-        new("earth", "Earth", "Земля", "Earth", "Terra", 3.8f, 0.5f, 220f, 2f, 80),
-        new("mars", "Mars", "Марс", "Mars", "Mars", 5.0f, 0.35f, 320f, 1f, 96),
+        new("mercury", "Mercury", "Меркурий", "Mercury", "Mercurius", 2.0f, 0.32f, 30f, 8f, 48),
+        new("venus", "Venus", "Венера", "Venus", "Venus", 2.9f, 0.5f, 130f, 3f, 64),
+        new("earth", "Earth", "Земля", "Earth", "Terra", 3.8f, 0.56f, 220f, 2f, 80),
+        new("mars", "Mars", "Марс", "Mars", "Mars", 5.0f, 0.42f, 320f, 1f, 96),
     ];
 
     public static AppAuthoring Write(ContentAuthoring content)
@@ -28,11 +28,11 @@ internal static class MirsaContent
         content.Json(scenes, new JsonObject
         {
             ["Scenes"] = new JsonArray(
-                Records.Scene("inner-planets", content.Text("@Mirsa/Scenes/InnerPlanets", "Внутренние планеты", "The inner planets"), "planets-default", "scenes/mirsa/inner-planets.json"),
-                Records.Scene("earth-moon", content.Text("@Mirsa/Scenes/EarthMoon", "Земля и Луна", "Earth and Moon"), "earthmoon-default", "scenes/mirsa/earth-moon.json")),
+                Records.Scene(AppId.Mirsa, "inner-planets", content.Text("@Mirsa/Scenes/InnerPlanets", "Внутренние планеты", "The inner planets"), "planets-default", "scenes/mirsa/inner-planets.json"),
+                Records.Scene(AppId.Mirsa, "earth-moon", content.Text("@Mirsa/Scenes/EarthMoon", "Земля и Луна", "Earth and Moon"), "earthmoon-default", "scenes/mirsa/earth-moon.json")),
         });
-        app.Course(Records.Course(Course, content.Text("@Mirsa/Courses/Solar", "Солнечная система", "The Solar System"), $"content/mirsa/{Course}/lectures.json", scenes));
-        app.Course(Records.Course("mirsa-stars", content.Text("@Mirsa/Courses/Stars", "Звёзды и галактики", "Stars and galaxies"), null, null));
+        app.Course(Records.Course(Course, content.Text("@Mirsa/Courses/Solar", "Солнечная система", "The Solar System"), ContentGenerator.ScenePreview(AppId.Mirsa, "inner-planets"), $"content/mirsa/{Course}/lectures.json", scenes));
+        app.Course(Records.Course("mirsa-stars", content.Text("@Mirsa/Courses/Stars", "Звёзды и галактики", "Stars and galaxies"), ContentGenerator.LogoPicture(AppId.Mirsa), null, null));
         app.WriteLibraries();
         return app;
     }
@@ -41,8 +41,8 @@ internal static class MirsaContent
     {
         var c = app.Content;
         var overview = new Vector3(55f, 0f, 0f);
-        c.Maneuver("planets-overview", Vector3.Zero, overview, 13f);
-        c.Maneuver("planets-orbits-view", Vector3.Zero, new Vector3(80f, 0f, 0f), 14f);
+        c.Maneuver("planets-overview", Vector3.Zero, overview, 11.5f);
+        c.Maneuver("planets-orbits-view", Vector3.Zero, new Vector3(80f, 0f, 0f), 12f);
         c.Maneuver("planets-sun", Vector3.Zero, new Vector3(20f, 20f, 0f), 4f);
 
         app.Context("planets-default", "inner-planets", maneuver: "planets-overview", action: "sal=orbits,mercury-venus,earth-mars;animation_play;animation_set_state=orbit", tags: "default");
@@ -66,7 +66,7 @@ internal static class MirsaContent
             app.PoI("inner-planets", planet.Id, planet.Russian, planet.English, $"@Latin/{planet.Latin}", planet.Latin,
                 planet.AboutRu, planet.AboutEn, $"planets-{planet.Id}", position + new Vector3(0f, planet.Size * 0.8f, 0f), overview);
 
-            orbits.Add(Shapes.DottedCircle($"{planet.Name}Orbit", "orbit", planet.Radius, planet.Dots, 0.05f).Element($"{planet.Id}-orbit"));
+            orbits.Add(Shapes.DottedCircle($"{planet.Name}Orbit", "orbit", planet.Radius, planet.Dots, 0.08f).Element($"{planet.Id}-orbit"));
             var pivot = new TemplateNode($"{planet.Name}Pivot").Turned(0f, planet.StartAngle, 0f).Add(
                 new TemplateNode(planet.Name).At(planet.Radius, 0f, 0f).Sized(planet.Size).Mesh("sphere", planet.Id).SphereCollider().Element(planet.Id));
             var layer = planet.Radius < 3f ? mercuryVenus : earthMars;
@@ -88,7 +88,7 @@ internal static class MirsaContent
             .Record("AnimationActionProvider", Providers.Animation(""))
             .Add(
                 Shapes.Sun("#4A4F6A"),
-                new TemplateNode("Star").Sized(1.3f).Mesh("sphere", "star").SphereCollider().Element("sun"),
+                new TemplateNode("Star").Sized(1.5f).Mesh("sphere", "star").SphereCollider().Element("sun"),
                 orbits,
                 mercuryVenus,
                 earthMars);
@@ -107,7 +107,7 @@ internal static class MirsaContent
     {
         var c = app.Content;
         var overview = new Vector3(20f, -30f, 0f);
-        c.Maneuver("earthmoon-overview", Vector3.Zero, overview, 11f);
+        c.Maneuver("earthmoon-overview", Vector3.Zero, overview, 8f);
         c.Maneuver("earthmoon-overview-high", Vector3.Zero, new Vector3(70f, 0f, 0f), 12f);
         c.Maneuver("earthmoon-earth", Vector3.Zero, new Vector3(10f, -20f, 0f), 4.5f);
         c.Maneuver("earthmoon-axis", new Vector3(0f, 0.3f, 0f), new Vector3(5f, 0f, 0f), 5f);
@@ -151,11 +151,11 @@ internal static class MirsaContent
                         new TemplateNode("Land1").At(0.55f, 0.35f, -0.35f).Sized(0.55f, 0.4f, 0.45f).Mesh("sphere", "land"),
                         new TemplateNode("Land2").At(-0.5f, -0.2f, -0.45f).Sized(0.5f, 0.6f, 0.4f).Mesh("sphere", "land"),
                         new TemplateNode("Land3").At(0f, 0.1f, 0.7f).Sized(0.6f, 0.5f, 0.4f).Mesh("sphere", "land"))),
-                new TemplateNode("AxisTilted").Layer("axis-tilted").Turned(tilt.X, tilt.Y, tilt.Z).Sized(0.05f, 1.4f, 0.05f)
+                new TemplateNode("AxisTilted").Layer("axis-tilted").Turned(tilt.X, tilt.Y, tilt.Z).Sized(0.07f, 1.4f, 0.07f)
                     .Mesh("cylinder", "axis").MeshCollider().Element("axis-tilted"),
-                new TemplateNode("AxisUpright").Layer("axis-upright").Inactive().Sized(0.05f, 1.4f, 0.05f)
+                new TemplateNode("AxisUpright").Layer("axis-upright").Inactive().Sized(0.07f, 1.4f, 0.07f)
                     .Mesh("cylinder", "axis-upright").MeshCollider().Element("axis-upright"),
-                Shapes.DottedCircle("MoonOrbit", "orbit", 4f, 64, 0.05f).Turned(5f, 0f, 0f).Layer("moon-orbit").Element("moon-orbit"),
+                Shapes.DottedCircle("MoonOrbit", "orbit", 4f, 64, 0.08f).Turned(5f, 0f, 0f).Layer("moon-orbit").Element("moon-orbit"),
                 new TemplateNode("MoonPlane").Turned(5f, 0f, 0f).Add(
                     new TemplateNode("MoonPivot").Add(
                         new TemplateNode("Moon").At(4f, 0f, 0f).Sized(0.45f).Mesh("sphere", "moon").SphereCollider().Element("moon"))));

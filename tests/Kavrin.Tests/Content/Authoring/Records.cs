@@ -7,21 +7,22 @@ internal static class Records
 {
     public const string Tasks = "content/tasks.json";
 
-    public static JsonObject Course(string id, string nameKey, string? lectures, string? scenes) => new()
+    /// <summary>A course pictured by a scene of its own, or by the application's logo while it has none.</summary>
+    public static JsonObject Course(string id, string nameKey, string preview, string? lectures, string? scenes) => new()
     {
         ["CourseId"] = id,
         ["CourseName"] = nameKey,
-        ["CoursePreview"] = null,
+        ["CoursePreview"] = preview,
         ["LectureLibrary"] = lectures,
         ["SceneLibrary"] = scenes,
         ["TaskLibrary"] = Tasks,
     };
 
-    public static JsonObject Scene(string id, string nameKey, string defaultContextId, string template, bool hideOnLibrary = false) => new()
+    public static JsonObject Scene(AppId appId, string id, string nameKey, string defaultContextId, string template, bool hideOnLibrary = false) => new()
     {
         ["SceneId"] = id,
         ["Name"] = nameKey,
-        ["Preview"] = null,
+        ["Preview"] = ContentGenerator.ScenePreview(appId, id),
         ["DefaultContextId"] = defaultContextId,
         ["SceneAssetReference"] = template,
         ["HideOnLibrary"] = hideOnLibrary,

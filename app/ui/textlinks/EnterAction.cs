@@ -1,0 +1,7 @@
+namespace Dorvex.Kavrin.Ui.TextLinks;
+
+public enum EnterAction
+{
+    None = 0,
+    ChangeColor = 1,
+}

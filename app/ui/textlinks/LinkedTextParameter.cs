@@ -1,0 +1,12 @@
+using System.Text.Json;
+
+namespace Dorvex.Kavrin.Ui.TextLinks;
+
+/// <summary>Names one localized piece of a label's text: its key, the text for the placeholder {0}, its link format.</summary>
+public readonly record struct LinkedTextParameter(string Key, string Parameters, LinkFormat LinkFormat)
+{
+    public string ToJson() => JsonSerializer.Serialize(this);
+
+    /// <exception cref="JsonException">The text is not such a parameter's JSON.</exception>
+    public static LinkedTextParameter FromJson(string json) => JsonSerializer.Deserialize<LinkedTextParameter>(json);
+}

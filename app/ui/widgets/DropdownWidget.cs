@@ -1,0 +1,186 @@
+using Dorvex.Engine.Scene;
+using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Controls;
+using Dorvex.Engine.Ui.Widgets;
+using Dorvex.Kavrin.Core.Themes;
+using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.TextLinks;
+using Dorvex.Package;
+
+namespace Dorvex.Kavrin.Ui.Widgets;
+
+/// <summary>
+/// A dropdown over localization keys. Its list of choices is built when it opens, as it stands then, and
+/// destroyed when it closes; pressing a choice selects it at once, and the list closes one frame after the
+/// dropdown's area loses the selection (a press on a choice or anywhere else).
+/// </summary>
+public sealed partial class DropdownWidget : Widget
+{
+    public const float VariantHeight = 70;
+    public const float CornerRadius = 18;
+    private const float WidthMargin = 50;
+    private const float Gap = 5;
+    private const int None = -1;
+
+    private readonly List<string> _variants = [];
+    private bool _isInitialized;
+    private int _currentVariant = None;
+    private SceneObject? _variantsContainer;
+
+    public Label text { get; internal set; } = null!;
+
+    public SelectableArea selectableArea { get; internal set; } = null!;
+
+    public Toggle arrow { get; internal set; } = null!;
+
+    /// <summary>Localization keys of the authored choices, added after any added by code before the set-up.</summary>
+    public string[] variants { get; set; } = [];
+
+    public float selectedVariantAlpha { get; set; } = 0.5f;
+
+    public Prefab<DropdownVariant> dropdownVariantTemplate { get; internal set; } = null!;
+
+    public Prefab<RoundedBox> separatorTemplate { get; internal set; } = null!;
+
+    public Prefab<RectTransform> variantsContainerTemplate { get; internal set; } = null!;
+
+    public bool IsOpen => _variantsContainer is not null;
+
+    /// <summary>The open list, while there is one.</summary>
+    public SceneObject? VariantsContainer => _variantsContainer;
+
+    public IReadOnlyList<string> Variants => _variants;
+
+    /// <summary>The selected key; null while nothing is selected or the choices no longer hold the selected index.</summary>
+    public string? CurrentVariant => _currentVariant >= 0 && _currentVariant < _variants.Count ? _variants[_currentVariant] : null;
+
+    public int CurrentVariantIndex => _currentVariant;
+
+    public void AddVariant(string variantNameKey) => _variants.Add(variantNameKey);
+
+    /// <summary>Removes every choice; the selected index and the shown text stay as they were.</summary>
+    public void Clear() => _variants.Clear();
+
+    /// <exception cref="InvalidOperationException">No choice has this index.</exception>
+    public void SetCurrentVariant(int variantIndex)
+    {
+        Initialize();
+        if (variantIndex < 0 || variantIndex >= _variants.Count)
+        {
+            throw new InvalidOperationException($"Variant with index {variantIndex} in the DropdownWidget does not exists");
+        }
+
+        _currentVariant = variantIndex;
+        text.SetMonoText(_variants[variantIndex], LabelTextExtensions.DefaultLinkFormat);
+    }
+
+    /// <exception cref="InvalidOperationException">No choice has this key.</exception>
+    public void SetCurrentVariant(string variantName)
+    {
+        var index = _variants.FindIndex(v => string.Equals(v, variantName, StringComparison.Ordinal));
+        if (index < 0)
+        {
+            throw new InvalidOperationException("Variant with name " + variantName + " in the DropdownWidget does not exists");
+        }
+
+        SetCurrentVariant(index);
+    }
+
+    public void Open()
+    {
+        Initialize();
+        if (_variantsContainer is not null)
+        {
+            return;
+        }
+
+        var parent = Transform.Parent;
+        var container = variantsContainerTemplate.Instantiate(parent);
+        container.SetAsLastSibling();
+        container.Pivot = new Vector2(1, 1);
+        var widest = 0f;
+        for (var i = 0; i < _variants.Count; i++)
+        {
+            widest = MathF.Max(widest, AddChoice(container, i));
+        }
+
+
+        // Built now, so it takes the theme now rather than at the interface's next recolouring.
+        ThemePainter.Paint(container.SceneObject, WidgetTheme.Current);
+        var rect = RectTransform.Of(this);
+        var size = rect.Rect.Size;
+        var position = Transform.LocalPosition;
+        container.LocalPosition = new Vector3(position.X + 0.5f * size.X, position.Y - Gap - size.Y, 0);
+        container.SizeDelta = new Vector2(widest + WidthMargin, VariantHeight * _variants.Count);
+        _variantsContainer = container.SceneObject;
+        arrow.IsOn = true;
+    }
+
+    public void Close()
+    {
+        if (_variantsContainer is { IsDestroyed: false } container)
+        {
+            container.Destroy();
+        }
+
+        _variantsContainer = null;
+        arrow.IsOn = false;
+    }
+
+    protected override void Awake() => Initialize();
+
+    private void Initialize()
+    {
+        if (_isInitialized)
+        {
+            return;
+        }
+
+        selectableArea.On(EventTriggerType.PointerClick, () =>
+        {
+            if (IsOpen)
+            {
+                Close();
+            }
+            else
+            {
+                Open();
+            }
+        });
+        selectableArea.On(EventTriggerType.Deselect, () => this.WaitOneFrame(Close));
+        _variants.AddRange(variants);
+        _isInitialized = true;
+    }
+
+    /// <returns>The preferred width of the choice's label.</returns>
+    private float AddChoice(RectTransform container, int index)
+    {
+        var choice = dropdownVariantTemplate.Instantiate(container);
+        choice.Label.SetMonoText(_variants[index], LabelTextExtensions.DefaultLinkFormat);
+        choice.Button.On(EventTriggerType.PointerDown, () => SetCurrentVariant(index));
+        RectTransform.Of(choice).AnchoredPosition = new Vector2(0, -VariantHeight * index);
+        var width = choice.Label.PreferredWidth;
+        if (index == _currentVariant)
+        {
+            choice.Box.Color = choice.Box.Color.WithAlpha(selectedVariantAlpha);
+            choice.GetComponent<HoverEffect>()?.DestroyImmediate();
+        }
+
+        var last = index == _variants.Count - 1;
+        if (index == 0)
+        {
+            choice.Box.TopLeftRadius = choice.Box.TopRightRadius = CornerRadius;
+        }
+
+        if (!last)
+        {
+            RectTransform.Of(separatorTemplate.Instantiate(container)).AnchoredPosition = new Vector2(0, -VariantHeight * (index + 1));
+        }
+        else
+        {
+            choice.Box.BottomLeftRadius = choice.Box.BottomRightRadius = CornerRadius;
+        }
+
+        return width;
+    }
+}
