@@ -4,6 +4,8 @@ using Dorvex.Engine.Tweens;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Viewer.Cameras;
+using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
 
@@ -81,8 +83,8 @@ public abstract class HubSwitchSystem : IEcsInitSystem, IEcsRunSystem
     }
 
     /// <summary>
-    /// With a scene the tab bar's border line leaves room at its right end for the switch button, and the 3D logo
-    /// stands in the viewer only while there is none.
+    /// With a scene the tab bar's border line leaves room at its right end for the switch button; without one the
+    /// 3D logo stands in the viewer and the camera flies to frame it.
     /// </summary>
     private void ApplySceneState(bool noScene)
     {
@@ -90,7 +92,14 @@ public abstract class HubSwitchSystem : IEcsInitSystem, IEcsRunSystem
         borderLine.OffsetMax = borderLine.OffsetMax with { X = noScene ? 0 : BorderLineSceneOffset };
         _staticData.Scene.Logo3D.SetActive(noScene);
         OnSceneChanged(noScene);
+        if (noScene)
+        {
+            _runtimeData.RequireCameraAPI().SetManeuversSettings(LogoManeuver(_staticData.Scene.Logo3D), enabled: true).ActivateManeuver();
+        }
     }
+
+    /// <summary>The camera view that frames the 3D logo in this layout.</summary>
+    protected abstract ManeuverInstruction LogoManeuver(DefaultScene logo);
 
     protected abstract void OnOpenHubRequest();
 

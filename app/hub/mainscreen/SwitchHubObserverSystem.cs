@@ -1,6 +1,7 @@
 using Dorvex.Engine.Ui;
-
 using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
 
@@ -18,6 +19,8 @@ public sealed class SwitchHubObserverSystem : HubSwitchSystem
     /// <paramref name="screenWidth"/> pixels wide; the half is measured in whole pixels, rounded down.
     /// </summary>
     public static bool IsInLeftHalf(float buttonX, int screenWidth) => buttonX <= screenWidth / 2;
+
+    protected override ManeuverInstruction LogoManeuver(DefaultScene logo) => logo.MobileManeuverInstruction;
 
     protected override void OnOpenHubRequest() => OpenHub();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Events;
 using Dorvex.Kavrin.Hub.MainScreen;
+using Dorvex.Kavrin.Viewer.Cameras;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Hub;
@@ -165,6 +166,20 @@ public sealed class HubSwitchingTests
         app.State.CurrentSceneId = null;
         app.StepFrames();
         Assert.Equal((false, true, 0f), (Button(app), Logo(), BorderLineRight(app)));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_a_scene_the_camera_flies_to_the_layouts_view_of_the_logo(bool mobile)
+    {
+        using var app = new HubApp(mobile ? BuildFlags.Android() : BuildFlags.Desktop());
+        var camera = App.RuntimeData.RequireCameraAPI();
+        var logo = App.StaticData.Scene.Logo3D;
+
+        Assert.True(camera.ManeuversIsEnabled);
+        Assert.Same(mobile ? logo.MobileManeuverInstruction : logo.DesktopManeuverInstruction, camera.CurrentManeuverInstruction);
+        Assert.NotSame(logo.MobileManeuverInstruction, logo.DesktopManeuverInstruction);
     }
 
     [Theory]
