@@ -22,7 +22,7 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
     private readonly Raylib3dMeshCache _meshes = new();
     private readonly Raylib3dShaderCache _shaders = new();
     private readonly Raylib3dTexturePool _targets = new();
-    private readonly Dictionary<string, RlTexture> _files = new(StringComparer.Ordinal);
+    private readonly RaylibFileTextures _files = new();
     private RlMaterial _material;
     private RenderTexture? _target;
     private bool _in3d;
@@ -136,12 +136,7 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
         _meshes.Dispose();
         _shaders.Dispose();
         _targets.Dispose();
-        foreach (var texture in _files.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-
-        _files.Clear();
+        _files.Dispose();
     }
 
     private void End3d()
@@ -229,19 +224,7 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
             case RenderTexture target:
                 return _targets.Gpu(target).Texture;
             case FileTexture file:
-                if (!_files.TryGetValue(file.FullPath, out var loaded))
-                {
-                    loaded = Raylib.LoadTexture(file.FullPath);
-                    if (loaded.Id == 0)
-                    {
-                        Log.Warning($"Texture '{file.FullPath}' could not be loaded.");
-                    }
-
-                    Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-                    _files[file.FullPath] = loaded;
-                }
-
-                return loaded;
+                return _files.Get(file);
             default:
                 return WhiteTexture();
         }

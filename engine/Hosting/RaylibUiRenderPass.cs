@@ -1,3 +1,4 @@
+using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 
@@ -14,11 +15,13 @@ public sealed class RaylibUiRenderPass : IRenderPass, IDisposable
 
     private readonly RaylibFontRenderer _fonts = new();
     private readonly RaylibUiDrawer _drawer;
+    private readonly RaylibFileTextures _files = new();
 
     public RaylibUiRenderPass(int order = DefaultOrder)
     {
         Order = order;
         _drawer = new RaylibUiDrawer(Textures, _fonts);
+        Textures.AddResolver(ResolveFile);
     }
 
     public int Order { get; }
@@ -46,5 +49,12 @@ public sealed class RaylibUiRenderPass : IRenderPass, IDisposable
         }
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _files.Dispose();
+        _fonts.Dispose();
+    }
+
+    /// <summary>Pictures named by their file (sprites of the authored content), loaded once each on first draw.</summary>
+    private uint? ResolveFile(object key) => key is FileTexture file ? _files.Get(file).Id : null;
 }

@@ -16,6 +16,9 @@ public static class HubTemplates
 {
     public const float CardRadius = 16;
     public const float TitleFontSize = 30;
+
+    /// <summary>Names beside a picture, where long single words must still fit on a line.</summary>
+    public const float ListTitleFontSize = 26;
     public const float BodyFontSize = 24;
     public const float SmallFontSize = 20;
 

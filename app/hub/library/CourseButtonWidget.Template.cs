@@ -14,7 +14,7 @@ namespace Dorvex.Kavrin.Hub.Library;
 public sealed partial class CourseButtonWidget
 {
     public const string SoonKey = "@UIElements/Hub/Soon";
-    public const float Height = 176;
+    public const float Height = 136;
     private const float PictureHeight = Height - 16;
     private const float PictureWidth = PictureHeight * 16 / 9;
 
@@ -27,14 +27,14 @@ public sealed partial class CourseButtonWidget
         var card = UiBuilder.Under(parent!).Open("[CourseButtonWidget]").Size(0, Height).LayoutSize(preferredHeight: Height)
             .CardButton()
             .Image("Background", Color.White, p => p.AnchorAt(0, 0.5f).Size(PictureWidth, PictureHeight).At(8, 0))
-            .ThemedText("Title", HubTemplates.TitleFontSize, ThemeColorVariant.Text, HorizontalTextAlignment.Left,
-                t => t.Stretch(PictureWidth + 32, 16, 12, 64))
+            .ThemedText("Title", HubTemplates.ListTitleFontSize, ThemeColorVariant.Text, HorizontalTextAlignment.Left,
+                t => t.Stretch(PictureWidth + 32, 16, 12, 52))
             .Image("ProgressTrack", MainScreenPalette.SecondaryText, t => t
-                .Anchors(Vector2.Zero, new Vector2(1, 0)).Pivot(0, 0).Size(-(PictureWidth + 32 + 112), 8).At(PictureWidth + 32, 28)
+                .Anchors(Vector2.Zero, new Vector2(1, 0)).Pivot(0, 0).Size(-(PictureWidth + 32 + 112), 8).At(PictureWidth + 32, 24)
                 .Themed(ThemeColorVariant.Disabled)
                 .Image("Fill", MainScreenPalette.Accent, f => f.Stretch().Themed(ThemeColorVariant.Accent)))
             .ThemedText("ProgressText", HubTemplates.SmallFontSize, ThemeColorVariant.SecondaryText, HorizontalTextAlignment.Right,
-                p => p.AnchorAt(1, 0).Size(88, 40).At(-16, 12));
+                p => p.AnchorAt(1, 0).Size(88, 40).At(-16, 8));
         var plate = card.Open("SoonPlate").AnchorAt(0, 1).Size(112, 40).At(16, -16)
             .Box(MainScreenPalette.Accent, 12).Themed(ThemeColorVariant.Accent)
             .ThemedText("Label", HubTemplates.SmallFontSize, ThemeColorVariant.TextVariant, HorizontalTextAlignment.Center, l => l.Stretch());

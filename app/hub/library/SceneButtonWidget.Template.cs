@@ -20,7 +20,7 @@ public sealed partial class SceneButtonWidget
         var card = UiBuilder.Under(parent!).Open("[SceneButtonWidget]").Size(0, Height).LayoutSize(preferredHeight: Height)
             .CardButton()
             .Image("Preview", Color.White, p => p.AnchorAt(0, 0.5f).Size(PreviewHeight * 16 / 9, PreviewHeight).At(8, 0))
-            .ThemedText("Name", HubTemplates.TitleFontSize, ThemeColorVariant.Text, HorizontalTextAlignment.Left,
+            .ThemedText("Name", HubTemplates.ListTitleFontSize, ThemeColorVariant.Text, HorizontalTextAlignment.Left,
                 n => n.Stretch(PreviewHeight * 16 / 9 + 32, 16, 8, 8));
         var widget = card.SceneObject.AddComponent<SceneButtonWidget>();
         widget.Button = card.ButtonOf();

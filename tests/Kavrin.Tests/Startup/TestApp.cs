@@ -65,6 +65,20 @@ internal sealed class TestApp : IDisposable
         },
     }));
 
+    /// <summary>Start-up without network and with analytics clients that send nothing, for a window of its own.</summary>
+    public static StartupEnvironment OfflineEnvironment() => new()
+    {
+        CreateTokenProtector = () => new FakeTokenProtector(),
+        RemoteConfigServerDomain = UnreachableDomain,
+        CreateAnalyticsClients = () => new AnalyticsClients
+        {
+            Amplitude = new AmplitudeClient(),
+            AppMetrica = static () => new InactiveAppMetricaClient(),
+            DevToDev = new InactiveDevToDevClient(),
+            Settings = AnalyticsSettings.None,
+        },
+    };
+
     /// <summary>Starts and steps until start-up is over; returns the frames it took.</summary>
     public int StartAndInitialize(int maxFrames = 2_000)
     {
