@@ -1,7 +1,12 @@
+using System.Collections;
 using Dorvex.Engine.Platform;
+using Dorvex.Engine.Scene;
+using Dorvex.Engine.Tasks;
+using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Ui.TextLinks;
 
@@ -9,8 +14,8 @@ namespace Dorvex.Kavrin.Hub.MainPage;
 
 /// <summary>
 /// The Main tab's blocks: builds the page at start and after every sign-in or sign-out, refills the last-scene and
-/// last-lecture blocks when the last scene or lecture changes, follows the update state and hides the rating block
-/// once a rating was sent.
+/// last-lecture blocks when the last scene or lecture changes, offers, downloads and installs an update on the
+/// desktop and hides the rating block once a rating was sent.
 /// </summary>
 public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
 {
@@ -18,6 +23,7 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
     public const string ClickToStartLecturesKey = "@UIElements/Hub/ClickToStartStudyingLecturesNow";
     public const string NewVersionAvailableKey = "@UIElements/Hub/NewVersionAvailableClickToDownload";
     public const string UpdateDownloadedKey = "@UIElements/Profile/UpdateHasBeenDownloadedAndReadyToBeInstalled";
+    public const string UpdateIsDownloadingKey = "@UIElements/Profile/UpdateIsDownloading";
     public const int CoursesTabIndex = 1;
 
     private StaticData _staticData = null!;
@@ -31,6 +37,7 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
     private LastSceneBlockWidget? _lastSceneBlockWidget;
     private DownloadUpdateBlockWidget? _downloadUpdateBlockWidget;
     private RateUsBlockWidget? _rateUsBlockWidget;
+    private Routine? _downloadProgressRoutine;
 
     private HubSandbox Hub => _staticData.Scene.MainSandbox.HubSandbox;
 
@@ -223,7 +230,11 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
 
     private void SetupRateBlock(RateUsBlockWidget block)
     {
-        block.AddBlockClickListener(static () => App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.HubTabMainRateClick).Send());
+        block.AddBlockClickListener(static () =>
+        {
+            PlatformRating.CallNativeRating();
+            App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.HubTabMainRateClick).Send();
+        });
         SetRateBlockVisibility(block);
     }
 
@@ -231,6 +242,12 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
 
     private void SetupUpdateBlock(DownloadUpdateBlockWidget block)
     {
+        if (_downloadProgressRoutine is not null)
+        {
+            _staticData.Scene.StopRoutine(_downloadProgressRoutine);
+            _downloadProgressRoutine = null;
+        }
+
         block.DownloadSlider.Value = 0;
         var variant = _runtimeData.ApplicationStateModel.UpdateVariant;
         if (variant == UpdateVariant.UpdateIsNotAvailable)
@@ -249,6 +266,11 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
                 block.HasUpdateContainer.SetActive(true);
                 block.HasUpdateLabel.SetMonoText(NewVersionAvailableKey, LabelTextExtensions.DefaultLinkFormat);
                 block.FullBlockButton.OnClick.RemoveAllListeners();
+                block.FullBlockButton.OnClick.AddListener(() =>
+                {
+                    Download(block).Forget();
+                    App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.HubTabMainUpdateDownloadClick).Send();
+                });
                 break;
             case UpdateVariant.UpdateDownloaded:
                 block.DownloadSlider.SceneObject.SetActive(false);
@@ -260,6 +282,30 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
                 block.InstallButton.OnClick.RemoveAllListeners();
                 block.InstallButton.OnClick.AddListener(Install);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Shows the download with its bar and waits for it; the handler sets the update state, which brings the block
+    /// into its next state. A second click starts the download again, the handler dropping the one under way.
+    /// </summary>
+    private async Task Download(DownloadUpdateBlockWidget block)
+    {
+        block.DownloadSlider.SceneObject.SetActive(true);
+        block.HasUpdateContainer.SetActive(false);
+        block.UpdateDownloadContainer.SetActive(true);
+        block.UpdateDownloadLabel.SetMonoText(UpdateIsDownloadingKey, LabelTextExtensions.DefaultLinkFormat);
+        var handler = _runtimeData.PlatformUpdateChecker.DownloadInstallerHandler;
+        _downloadProgressRoutine = _staticData.Scene.StartRoutine(FollowProgress(block.DownloadSlider, handler));
+        await handler.DownloadLastVersion();
+    }
+
+    private static IEnumerator FollowProgress(Slider slider, DownloadInstallerHandler handler)
+    {
+        while (handler.Progress < 1)
+        {
+            slider.Value = handler.Progress;
+            yield return null;
         }
     }
 

@@ -73,6 +73,9 @@ internal sealed class HubApp : IDisposable
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>Steps frames, giving outside threads (sockets) a moment between them, until the condition holds.</summary>
+    public void StepUntil(Func<bool> condition) => _app.StepUntil(condition);
+
     /// <summary>Picks a course through its button in the selector, as the user does.</summary>
     public void PickCourse(int index)
     {

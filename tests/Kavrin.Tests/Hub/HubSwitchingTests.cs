@@ -171,6 +171,28 @@ public sealed class HubSwitchingTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void A_switch_back_during_a_slide_replaces_it_so_the_page_it_returns_to_stays_on(bool mobile)
+    {
+        using var app = new HubApp(mobile ? BuildFlags.Android() : BuildFlags.Desktop());
+        WithScene(app);
+
+        App.OpenObserver();
+        app.StepSeconds(0.1f);
+        App.OpenHub();
+        app.StepSeconds(0.4f);
+
+        Assert.Equal((1f, true), (app.Hub.FadeGroup.Alpha, app.Hub.FadeGroup.BlocksRaycasts));
+        Assert.False(App.RuntimeData.UserInterfaceModel.IsObserverOpened);
+        Assert.Equal(0, mobile ? app.Main.HubAndObserverContainer!.AnchoredPosition.X : PanelWidth - X(app.Hub));
+        if (mobile)
+        {
+            Assert.Equal(0f, app.Main.ObserverSandbox.FadeGroup.Alpha);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void Without_a_scene_the_camera_flies_to_the_layouts_view_of_the_logo(bool mobile)
     {
         using var app = new HubApp(mobile ? BuildFlags.Android() : BuildFlags.Desktop());

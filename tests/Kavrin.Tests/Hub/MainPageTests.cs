@@ -173,6 +173,29 @@ public sealed class MainPageTests
     }
 
     [Fact]
+    public void A_click_on_an_available_update_shows_its_download_until_the_installer_is_in_and_then_offers_the_installation()
+    {
+        using var app = new HubApp(BuildFlags.Desktop());
+        var update = (DownloadUpdateBlockWidget)Blocks(app)[4];
+        app.State.UpdateVariant = UpdateVariant.UpdateIsAvailable;
+        app.StepFrames();
+        var changed = app.State.OnUpdateVariantChanged.GetListener(false);
+
+        update.FullBlockButton.OnClick.Invoke();
+
+        Assert.Equal((true, false, true), (update.DownloadSlider.SceneObject.ActiveSelf, update.HasUpdateContainer.ActiveSelf, update.UpdateDownloadContainer.ActiveSelf));
+        Assert.Equal(HubApp.Text(HubMainInitSystem.UpdateIsDownloadingKey), update.UpdateDownloadLabel.Text);
+        Assert.Equal(["hub_tab_main: update_download_click"], app.EventsOf("hub_tab_main"));
+
+        // The tests' loopback peer answers every request, so the installer download completes.
+        app.StepUntil(() => changed.IsUnhandled);
+        app.StepFrames();
+        Assert.Equal(UpdateVariant.UpdateDownloaded, app.State.UpdateVariant);
+        Assert.Equal((false, true, true), (update.DownloadSlider.SceneObject.ActiveSelf, update.UpdateDownloadContainer.ActiveSelf, update.InstallButton.SceneObject.ActiveSelf));
+        Assert.Equal(0, update.FullBlockButton.OnClick.ListenerCount);
+    }
+
+    [Fact]
     public void A_downloaded_update_offers_its_installation_which_reports_and_quits()
     {
         using var app = new HubApp(BuildFlags.Desktop());
