@@ -8,6 +8,7 @@ using Dorvex.Kavrin.Core.Fps;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Source;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Viewer.Cameras;
 
 namespace Dorvex.Kavrin;
 
@@ -49,6 +50,7 @@ public static class MainScene
         var assets = new SceneObject("[AssetDatabase]").AddComponent<AssetDatabaseDependencies>();
         assets.PostProcessMaterial = CreatePostProcessMaterial();
         assets.PlatformQualitySettings = AuthoredQualitySettings.Create();
+        assets.CameraDependencies = AuthoredCameraDependencies.Create();
 
         var staticData = new SceneObject("[StaticData]").AddComponent<StaticData>();
         staticData.Scene = sceneDependencies;
