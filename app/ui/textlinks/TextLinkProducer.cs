@@ -76,7 +76,17 @@ public sealed class TextLinkProducer : Behaviour, IPointerEnterHandler, IPointer
         _textHandler?.PointerExit();
     }
 
-    public void OnPointerClick(PointerEventData eventData) => _textHandler?.PointerClick();
+    /// <summary>Runs the clicked link's listeners; the link is looked up at the click, so a tap that was never hovered counts too.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (_textHandler is null)
+        {
+            return;
+        }
+
+        _textHandler.CheckPointerOnLink(eventData.Position);
+        _textHandler.PointerClick();
+    }
 
     protected override void Update()
     {
