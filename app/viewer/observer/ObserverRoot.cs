@@ -37,6 +37,8 @@ public sealed class ObserverRoot(MainRoot mainRoot) : WorldRoot(mainRoot, listCo
             .AddSystemGroup(new HighlightSystemGroup())
             .AddSystemGroup(new ManeuverSystemGroup())
             .AddSystemGroup(new CameraSystemGroup());
+        List(LateUpdateList)?
+            .AddSystemGroup(new ObserverUISystemGroup());
     }
 
     private void RunLogged(int list)
