@@ -77,9 +77,10 @@ public static class MainScene
         return camera;
     }
 
+    /// <summary>The engine's highlight composite: plain until the highlight animates it, with its dimming and saturation.</summary>
     private static Material CreatePostProcessMaterial()
     {
-        var material = new Material(PostProcessShader, "PostProcess");
+        var material = RenderPipeline.CreateHighlightMaterial();
         material.SetFloat(MainRoot.LerpValueProperty, 1f);
         material.SetFloat(MainRoot.IsHighlightedProperty, 0f);
         return material;

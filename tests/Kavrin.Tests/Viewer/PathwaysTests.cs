@@ -90,6 +90,19 @@ public sealed class PathwaysTests
     }
 
     [Fact]
+    public void OnAPhoneAnActionStringSelectsItsPathwayWithoutErrors()
+    {
+        using var app = new ViewerApp(BuildFlags.Android());
+        using var log = new LogRecorder();
+        app.Open("fluid-drain");
+        app.Host.StepFrames(3);
+
+        Assert.Equal("drain", app.Action<PathwaysAction>().CurrentPathway!.Value.Id);
+        Assert.True(Pathway(app, "Drain").ActiveSelf);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void TheTextViewAndTheBackButtonLeadBackToTheTypesWithThePathwayStillShown()
     {
         using var app = Opened();
