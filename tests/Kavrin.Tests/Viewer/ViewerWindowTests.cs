@@ -2,6 +2,7 @@ using System.Numerics;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Rendering;
+using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Tests.Fixtures;
@@ -42,6 +43,7 @@ public sealed class ViewerWindowTests
                 host.Start(_ =>
                 {
                     UiContext.Current.ScreenSize = new Vector2(Width, Height);
+                    UiContext.Current.Fonts = ShippedFonts.Load();
                     root = MainScene.Build(Environment());
                 });
                 using var scenePass = new Raylib3dRenderPass(new SceneRenderer(ViewerRenderPipeline.Create(root.StaticData.AssetDatabase.PostProcessMaterial)));
