@@ -21,6 +21,8 @@ public sealed class ActionViewSandbox : ObserverPanelSandbox
     public static ActionViewSandbox Create(UiBuilder column)
     {
         var sandbox = CreatePanel<ActionViewSandbox>(column, "[ActionViewSandbox]", ObserverView.ActionView, out var content);
+        // Action strings drive the sub-panel's routines while the panel is closed, so closing only hides it.
+        sandbox.Window.DeactivateWhenOff = false;
         sandbox.content = content.Open("[ActionViewContent]").Stretch(0, 0, ObserverPanelFrame.TitleHeight + 8, 0).Rect;
         return sandbox;
     }
