@@ -3,6 +3,7 @@ using Dorvex.Kavrin.Viewer.Actions;
 using Dorvex.Kavrin.Viewer.Cameras;
 using Dorvex.Kavrin.Viewer.Highlighting;
 using Dorvex.Kavrin.Viewer.Scenes;
+using Dorvex.Kavrin.Viewer.SceneView;
 
 namespace Dorvex.Kavrin.Viewer.Observer;
 
@@ -33,6 +34,7 @@ public sealed class ObserverRoot(MainRoot mainRoot) : WorldRoot(mainRoot, listCo
             .AddSystemGroup(new ObserverSystemGroup())
             .AddSystemGroup(new ContextSystemGroup())
             .AddSystemGroup(new SceneSystemGroup())
+            .AddSystemGroup(new SceneViewSystemGroup())
             .AddSystemGroup(new ActionsSystemGroup())
             .AddSystemGroup(new HighlightSystemGroup())
             .AddSystemGroup(new ManeuverSystemGroup())

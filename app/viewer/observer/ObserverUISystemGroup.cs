@@ -9,5 +9,6 @@ public sealed class ObserverUISystemGroup : IEcsSystemGroup
     [
         new SubscribeObserverButtonsSystem(),
         new SwitchViewsSystem(),
+        new PoIInitSystem(),
     ];
 }
