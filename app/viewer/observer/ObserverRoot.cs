@@ -2,6 +2,7 @@ using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Viewer.Actions;
 using Dorvex.Kavrin.Viewer.Cameras;
 using Dorvex.Kavrin.Viewer.Highlighting;
+using Dorvex.Kavrin.Viewer.Lectures;
 using Dorvex.Kavrin.Viewer.Scenes;
 using Dorvex.Kavrin.Viewer.SceneView;
 
@@ -35,6 +36,7 @@ public sealed class ObserverRoot(MainRoot mainRoot) : WorldRoot(mainRoot, listCo
             .AddSystemGroup(new ContextSystemGroup())
             .AddSystemGroup(new SceneSystemGroup())
             .AddSystemGroup(new SceneViewSystemGroup())
+            .AddSystemGroup(new LectureViewSystemGroup())
             .AddSystemGroup(new ActionsSystemGroup())
             .AddSystemGroup(new HighlightSystemGroup())
             .AddSystemGroup(new ManeuverSystemGroup())

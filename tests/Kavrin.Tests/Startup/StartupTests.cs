@@ -105,7 +105,8 @@ public sealed class StartupTests
              "TEST_SYSTEM_FOR_CTO", "OnChangeThemeSystem"],
             systems);
         Assert.Equal(
-            ["ObserverInitSystem", "SetContextSystem", "ExecuteSceneChangingSystem", "LoadSceneSystem", "SceneViewInitSystem", "ActionViewInitSystem", "ExecuteActionSystem",
+            ["ObserverInitSystem", "SetContextSystem", "ExecuteSceneChangingSystem", "LoadSceneSystem", "SceneViewInitSystem",
+             "LectureViewInitSystem", "ScrollLectureToChapterSystem", "ActionViewInitSystem", "ExecuteActionSystem",
              "EmptyClickSystem", "ExecuteHighlightSystem", "ExecuteManeuverSystem", "ManeuverProcessSystem", "MouseKeyboardInputSystem", "TouchInputSystem",
              mobile ? "CameraShiftChangeSystem" : "DesktopHorizontalCameraShiftSystem"],
             app.Root.ObserverRoot!.List(0)!.GetAllSystems().Select(system => system.GetType().Name));
