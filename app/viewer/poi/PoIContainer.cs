@@ -235,7 +235,7 @@ public sealed class PoIContainer : Behaviour
     {
         foreach (var mark in _instantiatedPoI)
         {
-            if (!mark.IsVisible || mark.PoIuiGroup is not null || mark.IsSelected || !mark.IsActive || !mark.SceneObject.ActiveSelf)
+            if (!mark.IsVisible || mark.PoIuiGroup is not null || mark.IsSelected || !mark.IsActive || !mark.MarkFadeGroup.SceneObject.ActiveSelf)
             {
                 continue;
             }
