@@ -6,7 +6,10 @@ using Dorvex.Engine.Tweens;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
+using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Themes;
+using Dorvex.Kavrin.Viewer.Cameras;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
 
@@ -63,10 +66,50 @@ public sealed class PoIUIGroup : Behaviour
         group.groupButton = root.SceneObject.GetComponent<Button>()!;
         group.PoIsCountLabel = root.Rect.Find("Count")!.SceneObject.GetComponent<Label>()!;
         group.PoIsCountLabel.RaycastTarget = false;
+        group.groupButton.OnClick.AddBoundListener(group.MoveCameraToGroup);
         return group;
     }
 
     public IReadOnlyList<PoIUI> Members => _poIUis;
+
+    /// <summary>
+    /// Flies the camera to the members' mean anchor, looking at their faces, far enough back to hold them all.
+    /// A badge fading out with fewer than two members has no spread, so its click does nothing.
+    /// </summary>
+    public void MoveCameraToGroup()
+    {
+        if (_poIUis.Count < 2)
+        {
+            return;
+        }
+
+        SendPoIGroupClickAnalytics(App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "");
+        var instruction = CreateManeuverInstruction();
+        var camera = App.RuntimeData.RequireCameraAPI();
+        camera.SetManeuversSettings(instruction, true);
+        camera.ActivateManeuver();
+    }
+
+    public ManeuverInstruction CreateManeuverInstruction()
+    {
+        var rotation = Quaternion.LookRotation(-_anchorForward, Vector3.UnitY);
+        var euler = rotation.EulerAngles;
+        return new ManeuverInstruction
+        {
+            CameraEndManeuverPosition = Vector3.Zero,
+            CameraEndManeuverRotation = new Vector3(Wrap(euler.X), Wrap(euler.Y), Wrap(euler.Z)),
+            EndManeuverCameraDistance = _maxPoisAnchorsDistance * 2.5f,
+            TargetEndManeuverPosition = _anchorPosition,
+            TransitionCurve = AnimationCurve.Linear(0, 1, 1, 1),
+        };
+    }
+
+    public static void SendPoIGroupClickAnalytics(string sceneName) =>
+        App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.ObserverSceneModelPoiGroupClick)
+            .EventProperty(AnalyticsAttributes.SceneName, sceneName)
+            .Send();
+
+    private static float Wrap(float degrees) => ((degrees % 360) + 360) % 360;
 
     public void Init(PoIGroup candidate, float requiredDistanceForPoiVisibility)
     {

@@ -78,6 +78,29 @@ public sealed class PoIPlacementTests
         Assert.Null(b.PoIuiGroup);
     }
 
+    [Fact]
+    public void ABadgeClickFliesToTheMembersMeanFromTwoAndAHalfTimesTheirSpread()
+    {
+        using var app = Settled();
+        var camera = App.StaticData.Scene.Camera;
+        var container = app.Observer.PoIContainer;
+        var spot = camera.Transform.Position + camera.Transform.Forward * 40;
+        var a = Isolate(app, container.Marks[0], spot);
+        var b = container.Marks[1];
+        b.PoIAnchor.Transform.Position = spot + camera.Transform.Right * 2;
+        b.PoIAnchor.Transform.Rotation = a.PoIAnchor.Transform.Rotation;
+        app.Host.StepFrames(2);
+
+        var badge = Assert.Single(container.Groups);
+        var instruction = badge.CreateManeuverInstruction();
+        Assert.Equal(5, instruction.EndManeuverCameraDistance, 3);
+        Assert.True(Vector3.Distance(spot + camera.Transform.Right, instruction.TargetEndManeuverPosition) < 1e-3f);
+
+        badge.groupButton.OnClick.Invoke();
+        Assert.Equal("observer_scene: model_poi_group_click", app.Events[^1].Name);
+        Assert.Equal("engine", app.Events[^1].Parameters!["sceneName"]);
+    }
+
     /// <summary>The engine scene with the scene panel open, the camera at rest after its flight.</summary>
     private static PanelsApp Settled()
     {
