@@ -19,6 +19,7 @@ public sealed class ContentApi
     public const string TokenHeader = "token";
     public const string JsonContentType = "application/json";
     public const string ServerStatusPath = "server/getServerStatus";
+    public const string HiddenInLog = "***";
 
     private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -129,6 +130,17 @@ public sealed class ContentApi
     public ServerRequest CreateGet(string path, string json, bool withToken) =>
         WithHeldToken(WithJson(Create(HttpMethod.Get, path, query: null), json), withToken);
 
+    /// <summary>
+    /// A GET to <paramref name="path"/> + "/" + <paramref name="secretSegment"/> (a confirmation code, say) as one
+    /// percent-encoded segment; the log line shows "***" in its place.
+    /// </summary>
+    public ServerRequest CreateGetWithSecretSegment(string path, string secretSegment, bool withToken)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(secretSegment);
+        return WithHeldToken(Create(HttpMethod.Get, path + "/" + Uri.EscapeDataString(secretSegment), query: null, path + "/" + HiddenInLog), withToken);
+    }
+
     /// <summary>Whether the remote configuration's reachability address answers; never logged.</summary>
     public Task<bool> CheckInternetConnection() => Probe(_settings.ReachabilityUrl);
 
@@ -160,7 +172,7 @@ public sealed class ContentApi
         }
     }
 
-    private ServerRequest Create(HttpMethod method, string path, string? query)
+    private ServerRequest Create(HttpMethod method, string path, string? query, string? loggedPath = null)
     {
         ArgumentNullException.ThrowIfNull(path);
         if (path.AsSpan().IndexOfAny('?', '#') >= 0)
@@ -171,7 +183,7 @@ public sealed class ContentApi
 
         var url = BaseUrl + "/" + path;
         var request = _transport.Create(method, query is null ? url : url + "?" + query);
-        Log.Info("[" + method.Method + "] " + url);
+        Log.Info("[" + method.Method + "] " + (loggedPath is null ? url : BaseUrl + "/" + loggedPath));
         return request;
     }
 

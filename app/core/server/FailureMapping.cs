@@ -34,16 +34,11 @@ public sealed class FailureMapping
     /// The account areas' texts: "Method: " + operation + ", ErrorMessage " + error text, also for 500;
     /// offline the fixed text, or that same message when <paramref name="offlineUsesMessage"/>.
     /// </summary>
-    public static FailureMapping ForMethod(string operationName, bool offlineUsesMessage = false)
-    {
-        string Message(string error) => "Method: " + operationName + ", ErrorMessage " + error;
-        return new FailureMapping(
-            Message,
-            Message,
-            offlineUsesMessage ? Message : _ => ConnectionIsNotAvailableMessage,
-            asksProbe: true,
-            errorBody: null);
-    }
+    public static FailureMapping ForMethod(string operationName, bool offlineUsesMessage = false) =>
+        Prefixed("Method: " + operationName + ", ErrorMessage ", offlineUsesMessage);
+
+    /// <summary><paramref name="prefix"/> + error text, also for 500; offline the fixed text.</summary>
+    public static FailureMapping WithPrefix(string prefix) => Prefixed(prefix, offlineUsesMessage: false);
 
     /// <summary>The error text alone; 500 and offline have fixed texts.</summary>
     public static FailureMapping WithErrorText() =>
@@ -100,5 +95,16 @@ public sealed class FailureMapping
         return await api.CheckInternetConnection()
             ? new ConnectionException(ConnectionError.UnknownError, _message(error))
             : new ConnectionException(ConnectionError.ConnectionIsNotAvailable, _offlineMessage(error));
+    }
+
+    private static FailureMapping Prefixed(string prefix, bool offlineUsesMessage)
+    {
+        string Message(string error) => prefix + error;
+        return new FailureMapping(
+            Message,
+            Message,
+            offlineUsesMessage ? Message : _ => ConnectionIsNotAvailableMessage,
+            asksProbe: true,
+            errorBody: null);
     }
 }

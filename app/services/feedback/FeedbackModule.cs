@@ -1,3 +1,4 @@
+using Dorvex.Kavrin.AccountServices.Auth;
 using Dorvex.Kavrin.Core.Server;
 
 namespace Dorvex.Kavrin.AccountServices.Feedback;
@@ -16,4 +17,10 @@ public sealed class FeedbackModule : ContentApiModule
         PathToFeedbackSend = PathToFeedback + "/send";
         PathToFeedbackSendAnonymous = PathToFeedback + "/send/anonymous";
     }
+
+    public Task<ServerRequest> SendFeedback(SendFeedbackRequestParams parameters) =>
+        Send(Api.CreatePost(PathToFeedbackSend, AccountJson.Write(parameters), withToken: true));
+
+    public Task<ServerRequest> SendFeedbackAnonymous(SendFeedbackRequestParams parameters) =>
+        Send(Api.CreatePost(PathToFeedbackSendAnonymous, AccountJson.Write(parameters), withToken: false));
 }

@@ -1,0 +1,3 @@
+namespace Dorvex.Kavrin.AccountServices.Auth;
+
+public sealed class LoginResponseParams : StatusErrorParams<LoginResponseError>;

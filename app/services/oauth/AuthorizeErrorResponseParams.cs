@@ -1,0 +1,3 @@
+namespace Dorvex.Kavrin.AccountServices.OAuth;
+
+public sealed class AuthorizeErrorResponseParams : OperationStatusErrorParams<AuthorizeResponseError>;

@@ -1,0 +1,8 @@
+namespace Dorvex.Kavrin.AccountServices.Rating;
+
+public enum SendAppRatingResponseError
+{
+    InvalidToken = 0,
+    UserNotExists = 1,
+    UserNotActive = 2,
+}

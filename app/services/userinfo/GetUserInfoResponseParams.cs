@@ -1,0 +1,5 @@
+using Dorvex.Kavrin.AccountServices.Auth;
+
+namespace Dorvex.Kavrin.AccountServices.UserInfo;
+
+public sealed class GetUserInfoResponseParams : StatusErrorParams<GetUserInfoResponseError>;
