@@ -5,9 +5,13 @@ using Dorvex.Engine.Platform;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin;
+using Dorvex.Kavrin.Core.Platform;
 
-// Usage: Dorvex.Kavrin [--frames N] [--screenshot path]
-// With --frames the window closes after N frames; --screenshot saves the last frame as an image.
+// Usage: Dorvex.Kavrin [--frames N] [--screenshot path] [link]
+// With --frames the window closes after N frames; --screenshot saves the last frame as an image. A link of the
+// application's scheme ("korvel:" or "mirsa:") is delivered to the running instance, which this launch may be.
+var scheme = DesktopDeepLinks.SchemeFor(RuntimeDefines.BuildAppId);
+var link = DesktopLaunch.TakeLink(args, scheme, out args);
 int? frames = null;
 string? screenshot = null;
 for (var i = 0; i < args.Length; i++)
@@ -22,9 +26,16 @@ for (var i = 0; i < args.Length; i++)
             screenshot = args[++i];
             break;
         default:
-            Console.Error.WriteLine($"Unknown or incomplete argument \"{args[i]}\". Usage: Dorvex.Kavrin [--frames N] [--screenshot path]");
+            Console.Error.WriteLine($"Unknown or incomplete argument \"{args[i]}\". Usage: Dorvex.Kavrin [--frames N] [--screenshot path] [link]");
             return 2;
     }
+}
+
+using var launch = DesktopLaunch.Start(Application.PersistentDataPath, scheme, link);
+if (launch is null)
+{
+    Console.WriteLine("The application is running already" + (link is null ? "." : "; the link went to it."));
+    return 0;
 }
 
 LogFile.Enable();
@@ -37,7 +48,7 @@ MainRoot root = null!;
 host.Start(_ =>
 {
     UiContext.Current.Fonts = ShippedFonts.Load();
-    root = MainScene.Build();
+    root = MainScene.Build(StartupEnvironment.Default with { DeepLinks = launch.DeepLinks });
 });
 
 var processStart = Process.GetCurrentProcess().StartTime;

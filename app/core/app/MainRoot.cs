@@ -123,6 +123,7 @@ public sealed class MainRoot : Behaviour
             RemoteConfigHttpClient = Environment.RemoteConfigHttpClient,
             RemoteConfigServerDomain = Environment.RemoteConfigServerDomain,
             RemoteConfigStateId = Environment.RemoteConfigStateId,
+            PlatformClients = Environment.PlatformClients,
         });
 
         _hubRoot = new HubRoot(this);
@@ -131,7 +132,7 @@ public sealed class MainRoot : Behaviour
         var hubApi = _hubRoot.GetAPI();
         var observerApi = _observerRoot.GetAPI();
         var profileApi = _profileRoot.GetAPI();
-        _services = new Services(Environment.CreateAnalyticsClients());
+        _services = new Services(Environment.CreateAnalyticsClients(), Environment.PlatformClients);
         _world = new EcsWorld();
         _updateSystems = new EcsSystems(_world);
         _ = new App(this, observerApi, hubApi, profileApi, _services);

@@ -4,7 +4,9 @@ using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Core.Fps;
 using Dorvex.Kavrin.Hub.MainScreen;
+using Dorvex.Kavrin.Source;
 using Dorvex.Kavrin.Ui.Framework;
 
 namespace Dorvex.Kavrin;
@@ -42,6 +44,7 @@ public static class MainScene
         sceneDependencies.desktopMainSandbox = MainSandbox.CreateDesktop(canvas, productName);
         canvas.Text("DevelopLabel", "develop", 28, MainScreenPalette.Develop, HorizontalTextAlignment.Right, l => l.AnchorAt(1, 1).Size(240, 44).At(-24, -16));
         sceneDependencies.DevelopLabel = canvas.Rect.Find("DevelopLabel")!.SceneObject.GetComponent<Label>()!;
+        sceneDependencies.TrueFPS = TrueFPS.Create(canvas);
 
         var assets = new SceneObject("[AssetDatabase]").AddComponent<AssetDatabaseDependencies>();
         assets.PostProcessMaterial = CreatePostProcessMaterial();
@@ -55,6 +58,12 @@ public static class MainScene
         var root = new SceneObject("[MainRoot]").AddComponent<MainRoot>();
         root.staticData = staticData;
         root.Environment = environment;
+
+        var links = new SceneObject("[DeepLinks]");
+        links.AddComponent<PushNotificationsHandler>();
+        var deepLinkHandler = links.AddComponent<DeepLinkHandler>();
+        deepLinkHandler.Links = environment.DeepLinks;
+        deepLinkHandler.Root = root;
         return root;
     }
 

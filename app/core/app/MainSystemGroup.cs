@@ -1,5 +1,8 @@
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Fps;
+using Dorvex.Kavrin.Core.Platform;
+using Dorvex.Kavrin.Core.Server.Connectivity;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.MainScreen;
 
@@ -12,10 +15,13 @@ public sealed class MainSystemGroup : IEcsSystemGroup
     [
         new SetupApplicationSpecificValuesSystem(),
         new InitializeApplicationSystem(),
+        new PushNotificationInitSystem(),
         new LocalizerInitSystem(),
         new QualityInitSystem(),
         new FullScreenModeInitSystem(),
         new AnalyticsInitSystem(),
+        new CheckInternetSystem(),
+        new FpsSystem(),
         App.IsMobileUXEnabled ? new SwitchHubObserverSystem() : new OpenHubButtonSystem(),
     ];
 }

@@ -1,5 +1,6 @@
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Core.Server;
 using Dorvex.RemoteConfig;
 
@@ -27,4 +28,10 @@ public sealed record StartupEnvironment
 
     /// <summary>Called once, when the services are made.</summary>
     public Func<AnalyticsClients> CreateAnalyticsClients { get; init; } = AnalyticsClients.ForDesktop;
+
+    /// <summary>Push, store, dialog and toast clients.</summary>
+    public PlatformClients PlatformClients { get; init; } = PlatformClients.ForDesktop();
+
+    /// <summary>The links this run is opened with; null when nothing delivers links.</summary>
+    public IDeepLinkSource? DeepLinks { get; init; }
 }

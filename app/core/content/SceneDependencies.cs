@@ -2,6 +2,7 @@ using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.AccountServices.Rating;
+using Dorvex.Kavrin.Core.Fps;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Viewer.Scenes;
 
@@ -39,4 +40,7 @@ public sealed class SceneDependencies : Behaviour
 
     /// <summary>The sphere around the viewer's scenes; each application puts its own material on it.</summary>
     public MeshRenderer EnvironmentSphere { get; set; } = null!;
+
+    /// <summary>The testers' frame counter, shown while the run-time flag is on.</summary>
+    public TrueFPS TrueFPS { get; set; } = null!;
 }

@@ -1,5 +1,6 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Localization;
+using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Core.Server;
 
 namespace Dorvex.Kavrin.Core.Data;
@@ -27,6 +28,12 @@ public sealed class RuntimeData
         ApplicationSettingsModel = new ApplicationSettingsModel(SettingsCache);
         CheckInternetModel = new CheckInternetModel();
         Localizer = new KavrinLocalizer();
+        PlatformUpdateChecker = new PlatformUpdateChecker(
+            options.PlatformClients.StoreUpdates,
+            options.PlatformClients.CreateNativeDialog,
+            Localizer,
+            () => ServerAPI.ContentApi.UpdateRepository,
+            ApplicationStateModel);
     }
 
     public RemoteConfigAPI RemoteConfigAPI { get; }
@@ -50,9 +57,12 @@ public sealed class RuntimeData
 
     public SettingsCache SettingsCache { get; }
 
+    public PlatformUpdateChecker PlatformUpdateChecker { get; }
+
     /// <summary>
     /// Reads (or creates) the cache and settings files, fetches the remote configuration, restores the current
-    /// course and parses the localization tables in the saved language. Runs on the frame loop.
+    /// course, parses the localization tables in the saved language and starts the store's update check without
+    /// waiting for it. Runs on the frame loop.
     /// </summary>
     public async Task Init()
     {
@@ -63,5 +73,6 @@ public sealed class RuntimeData
         // Through the setter: the file is written again and the course event raised before any world exists.
         ApplicationStateModel.CurrentCourseId = Cache.LastSelectedCourseId;
         Localizer.ReparseAllLocalizationTexts(ApplicationSettingsModel.Language);
+        PlatformUpdateChecker.CheckUpdate();
     }
 }

@@ -1,3 +1,4 @@
+using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Core.Server;
 using Dorvex.RemoteConfig;
 
@@ -33,4 +34,7 @@ public sealed record RuntimeDataOptions
 
     /// <summary>The content-server transport; null is the platform's HTTP stack with the 3 s time-out.</summary>
     public HttpTransport? ServerTransport { get; init; }
+
+    /// <summary>The store's update client and the native dialog the update check asks with.</summary>
+    public PlatformClients PlatformClients { get; init; } = PlatformClients.ForDesktop();
 }

@@ -29,6 +29,9 @@ public sealed class KavrinLocalizer
         }
     }
 
+    /// <summary>Whether <paramref name="key"/> has a value; unlike <see cref="Localize"/> it logs nothing.</summary>
+    public bool Contains(string key) => _texts.ContainsKey(key);
+
     public string Localize(string key)
     {
         if (_texts.TryGetValue(key, out var value))

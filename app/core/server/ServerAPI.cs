@@ -1,3 +1,5 @@
+using Dorvex.Kavrin.Core.Server.Connectivity;
+
 namespace Dorvex.Kavrin.Core.Server;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class ServerAPI
     private readonly ITokenStore _tokenStore;
     private readonly HttpTransport? _transport;
     private ContentApi? _contentApi;
+    private ConnectionErrorHandler? _connectionErrorHandler;
 
     public ServerAPI(IServerSettings settings, ITokenStore tokenStore, HttpTransport? transport = null)
     {
@@ -22,5 +25,6 @@ public sealed class ServerAPI
 
     public ContentApi ContentApi => _contentApi ??= new ContentApi(_settings, _tokenStore, _transport);
 
-    // The connection error handler joins here, created on first read like the client, with the connectivity monitor.
+    /// <summary>Where screens hand a <see cref="ConnectionException"/>; made on first read.</summary>
+    public ConnectionErrorHandler ConnectionErrorHandler => _connectionErrorHandler ??= new ConnectionErrorHandler();
 }

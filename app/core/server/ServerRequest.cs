@@ -148,6 +148,10 @@ public sealed class ServerRequest : IDisposable
         }
 
         _transfer = RunAsync(cancellationToken);
+
+        // The outcome is also on the request (IsDone, Error), and an await may never resume once the frame loop
+        // that made it is gone: a failure nobody awaited is no unobserved-task fault.
+        _transfer.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         return _transfer;
     }
 

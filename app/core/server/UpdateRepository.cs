@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dorvex.Engine.Platform;
+using Dorvex.Kavrin.Core.Platform;
 
 namespace Dorvex.Kavrin.Core.Server;
 
@@ -37,6 +38,11 @@ public sealed class UpdateRepository
         File.Delete(InstallerPath);
         return _updateModule.DownloadLastVersion(cancellationToken);
     }
+
+    /// <summary>The product version in the downloaded installer's version resource; null when there is no installer.</summary>
+    /// <exception cref="BadImageFormatException">The file is no readable Windows executable.</exception>
+    public static string? GetDownloadedInstallerVersion() =>
+        File.Exists(InstallerPath) ? ExecutableVersionReader.ReadProductVersion(InstallerPath) : null;
 
     public void RemoveDownloadedInstallerVersion()
     {

@@ -100,8 +100,9 @@ public sealed class StartupTests
 
         var systems = app.Root.UpdateSystems!.GetAllSystems().Select(system => system.GetType().Name);
         Assert.Equal(
-            ["SetupApplicationSpecificValuesSystem", "InitializeApplicationSystem", "LocalizerInitSystem", "QualityInitSystem", "FullScreenModeInitSystem",
-             nameof(AnalyticsInitSystem), hubSwitcher, "TEST_SYSTEM_FOR_CTO", "OnChangeThemeSystem"],
+            ["SetupApplicationSpecificValuesSystem", "InitializeApplicationSystem", "PushNotificationInitSystem", "LocalizerInitSystem",
+             "QualityInitSystem", "FullScreenModeInitSystem", nameof(AnalyticsInitSystem), "CheckInternetSystem", "FpsSystem", hubSwitcher,
+             "TEST_SYSTEM_FOR_CTO", "OnChangeThemeSystem"],
             systems);
         Assert.Equal(["ObserverInitSystem"], app.Root.ObserverRoot!.List(0)!.GetAllSystems().Select(system => system.GetType().Name));
     }

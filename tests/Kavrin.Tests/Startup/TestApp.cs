@@ -3,6 +3,7 @@ using Dorvex.Engine.Assets;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Tests.Analytics;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.RemoteConfig;
@@ -11,8 +12,9 @@ using EngineQualitySettings = Dorvex.Engine.Platform.QualitySettings;
 namespace Dorvex.Kavrin.Tests.Startup;
 
 /// <summary>
-/// The whole application in the headless host, in a data folder of its own, with recording analytics clients and
-/// a remote-configuration service that is unreachable unless a test names one.
+/// The whole application in the headless host, in a data folder of its own, with recording analytics clients, a
+/// remote-configuration service that is unreachable unless a test names one, and a working (loopback) network
+/// for the connectivity probes.
 /// </summary>
 internal sealed class TestApp : IDisposable
 {
@@ -20,6 +22,7 @@ internal sealed class TestApp : IDisposable
     public const string UnreachableDomain = "https://127.0.0.1:1";
 
     private readonly TempDataFolder _data = new();
+    private readonly HttpTransport _contentServerTransport = LoopbackInternet.CreateTransport();
     private bool _disposed;
 
     public TestApp(BuildFlags? flags = null)
@@ -52,6 +55,7 @@ internal sealed class TestApp : IDisposable
         CreateTokenProtector = () => new FakeTokenProtector(),
         RemoteConfigServerDomain = RemoteConfigDomain,
         RemoteConfigHttpClient = RemoteConfigHttpClient,
+        ServerTransport = _contentServerTransport,
         CreateAnalyticsClients = () => new AnalyticsClients
         {
             Amplitude = Amplitude,
@@ -95,6 +99,7 @@ internal sealed class TestApp : IDisposable
 
         _disposed = true;
         Host.Dispose();
+        _contentServerTransport.Dispose();
         Amplitude.Dispose();
         RuntimeDefines.Reset();
         EngineQualitySettings.Reset();
