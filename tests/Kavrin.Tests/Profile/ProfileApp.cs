@@ -33,12 +33,12 @@ internal sealed class ProfileApp : IAsyncDisposable
     public RuntimeData RuntimeData => _app.RuntimeData;
 
     /// <summary>Starts the application; a <paramref name="storedToken"/> is in the cache file before it starts.</summary>
-    public static async Task<ProfileApp> StartAsync(string? storedToken = null, Action<ContentServerState>? seed = null)
+    public static async Task<ProfileApp> StartAsync(string? storedToken = null, Action<ContentServerFake>? prepare = null)
     {
         var app = await HeadlessApplication.CreateAsync();
         var profile = new ProfileApp(app);
         app.Content.AddArea(profile.Areas);
-        seed?.Invoke(app.Content.State);
+        prepare?.Invoke(app.Content);
         if (storedToken is not null)
         {
             var cache = new Cache(new FakeTokenProtector(), app.Data.Path);
@@ -53,6 +53,10 @@ internal sealed class ProfileApp : IAsyncDisposable
 
     public static FakeUser User(string email = "anna@example.org", string password = "secret1", string? token = "stored-token") =>
         new() { Email = email, Password = password, IsActive = true, Token = token, Name = "Anna" };
+
+    /// <summary>The requests the content server received on an API path (without the query).</summary>
+    public int RequestsTo(string path) =>
+        _app.Content.Requests.Count(r => r.PathAndQuery.Split('?')[0] == ContentServerFake.ApiRoot + "/" + path);
 
     public void Click(Button button)
     {
