@@ -3,6 +3,7 @@ using Dorvex.Engine.Tasks;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
+using Dorvex.Engine.Ui.Layout;
 using Dorvex.Kavrin.AccountServices.OAuth;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Server;
@@ -20,6 +21,7 @@ namespace Dorvex.Kavrin.Profile.Account;
 /// </summary>
 public sealed class AuthServicesWidget : Widget
 {
+    private const float Gap = 16;
     private const string OAuthErrorKey = "@UIError/OAuthError";
 
     private string _screenName = "";
@@ -33,9 +35,10 @@ public sealed class AuthServicesWidget : Widget
     public static AuthServicesWidget Create(UiBuilder column)
     {
         var row = column.Open("[AuthServicesWidget]").Size(ProfileViewBuilder.RowWidth, 72).LayoutSize(ProfileViewBuilder.RowWidth, 72)
-            .Group().HorizontalLayout(16);
-        var vk = row.ButtonRow("AuthWithVk", "@Profile/Button/Vk", accent: false);
-        var yandex = row.ButtonRow("AuthWithYandex", "@Profile/Button/Yandex", accent: false);
+            .Group().HorizontalLayout(Gap, default, TextAnchor.MiddleCenter, expandHeight: false);
+        var half = (ProfileViewBuilder.RowWidth - Gap) / 2;
+        var vk = row.ButtonRow("AuthWithVk", "@Profile/Button/Vk", accent: false, width: half);
+        var yandex = row.ButtonRow("AuthWithYandex", "@Profile/Button/Yandex", accent: false, width: half);
         var widget = row.SceneObject.AddComponent<AuthServicesWidget>();
         widget.canvasGroup = row.SceneObject.GetComponent<CanvasGroup>()!;
         widget.authWithVkButton = vk.Button;

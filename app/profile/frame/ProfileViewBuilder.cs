@@ -5,6 +5,7 @@ using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Engine.Ui.Layout;
 using Dorvex.Kavrin.Core.Themes;
+using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.TextLinks;
 using Dorvex.Kavrin.Ui.Widgets;
@@ -37,9 +38,9 @@ internal static class ProfileViewBuilder
         return screen;
     }
 
-    public static ButtonWidget ButtonRow(this UiBuilder column, string name, string titleKey, bool accent = true)
+    public static ButtonWidget ButtonRow(this UiBuilder column, string name, string titleKey, bool accent = true, float width = RowWidth)
     {
-        var element = column.Open(name).Size(RowWidth, ButtonHeight).LayoutSize(RowWidth, ButtonHeight);
+        var element = column.Open(name).Size(width, ButtonHeight).LayoutSize(width, ButtonHeight);
         var widget = ButtonWidget.Create(element, accent ? ThemeColorVariant.Accent : ThemeColorVariant.Secondary, ThemeColorVariant.Text);
         Localize(widget.Title, titleKey);
         return widget;
@@ -65,8 +66,7 @@ internal static class ProfileViewBuilder
     public static Label TextRow(this UiBuilder column, string name, string key, float height = TextHeight, float size = 26)
     {
         column.Open(name).Size(RowWidth, height).LayoutSize(RowWidth, height)
-            .Text("Text", "", size, WidgetLook.Text, HorizontalTextAlignment.Center)
-            .Themed("Text", ThemeColorVariant.Text);
+            .Text("Text", "", size, MainScreenPalette.Text, HorizontalTextAlignment.Center);
         var label = column.Rect.Find(name)!.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
         label.WordWrap = true;
         Localize(label, key);
