@@ -1,12 +1,8 @@
-using System.Collections;
-using System.Globalization;
-using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tasks;
 using Dorvex.Kavrin.AccountServices.Auth;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Profile.Frame;
-using Dorvex.Kavrin.Ui.TextLinks;
 using Dorvex.Kavrin.Ui.Widgets;
 
 namespace Dorvex.Kavrin.Profile.Account;
@@ -17,10 +13,7 @@ namespace Dorvex.Kavrin.Profile.Account;
 /// </summary>
 public sealed class RegisterScreenInitSystem : ProfileScreenSystem<RegisterScreenSandbox>
 {
-    public const int CodeCountdownSeconds = 30;
-    private const LinkFormat Links = LinkFormat.Underlined | LinkFormat.Colored;
-
-    private Routine? _countdown;
+    private CodeRequestForm _form = null!;
 
     protected override string Area => AnalyticsAttributes.RegisterScreen;
 
@@ -28,6 +21,9 @@ public sealed class RegisterScreenInitSystem : ProfileScreenSystem<RegisterScree
 
     protected override void OnInit()
     {
+        _form = new CodeRequestForm(
+            StaticData, View.EmailInputField, View.HelpLabel, View.SendConfirmationCodeButton, View.CodeInputField,
+            View.PasswordInputField, View.RepeatPasswordInputField, View.RegisterButton);
         Bind(View.AuthButton, OpenAuthScreen);
         Bind(View.RegisterButton.Button, Register);
         Bind(View.BackButton.Button, OnBackPressed);
@@ -38,41 +34,7 @@ public sealed class RegisterScreenInitSystem : ProfileScreenSystem<RegisterScree
 
     protected override void OnOpened() => SetOnDefault();
 
-    private void SetOnDefault()
-    {
-        View.CodeInputField.Text = "";
-        View.EmailInputField.Text = "";
-        View.PasswordInputField.Text = "";
-        View.RepeatPasswordInputField.Text = "";
-        View.PasswordInputField.SetPasswordContentType();
-        View.RepeatPasswordInputField.SetPasswordContentType();
-        View.HelpLabel.SetMonoText("@UIElements/Profile/ConfirmationCodeWillBeSentToTheSpecifiedEmail", Links);
-        View.CodeInputField.SceneObject.SetActive(false);
-        View.RegisterButton.Button.Interactable = false;
-        View.SendConfirmationCodeButton.Button.Interactable = true;
-        View.SendConfirmationCodeButton.Title.SetMonoText("@UIElements/Profile/SendVerificationCode", Links);
-        if (_countdown is not null)
-        {
-            StaticData.StopRoutine(_countdown);
-            _countdown = null;
-        }
-
-        CleanErrors();
-    }
-
-    private void CleanErrors()
-    {
-        InputFieldWidget[] fields = [View.CodeInputField, View.EmailInputField, View.PasswordInputField, View.RepeatPasswordInputField];
-        foreach (var field in fields)
-        {
-            field.ErrorTextKey = "";
-        }
-
-        foreach (var field in fields)
-        {
-            field.Visibility = StatusVisibility.Normal;
-        }
-    }
+    private void SetOnDefault() => _form.Reset(clearCode: true);
 
     private void SendConfirmationCode() => SendCode().Forget();
 
@@ -105,55 +67,30 @@ public sealed class RegisterScreenInitSystem : ProfileScreenSystem<RegisterScree
     private async Task SendCode()
     {
         Send("send_code_click");
-        CleanErrors();
-        var email = View.EmailInputField.Text;
-        var sendButton = View.SendConfirmationCodeButton.Button;
         try
         {
-            AuthFormChecks.CheckEmail(email);
-            sendButton.Interactable = false;
-            await ContentApi.AuthRepository.SendConfirmCodeToEmail(email);
-            View.RegisterButton.Button.Interactable = true;
-            View.CodeInputField.SceneObject.SetActive(true);
-            View.HelpLabel.SetMonoText("@UIElements/Profile/TheCodeHasBeenSentToTheSpecifiedEmail", Links);
-            _countdown = StaticData.StartRoutine(SendConfirmationCodeTimer());
+            await _form.RequestCode(ContentApi.AuthRepository.SendConfirmCodeToEmail);
         }
         catch (SendCodeInputException exception)
         {
-            sendButton.Interactable = true;
-            CheckSendCodeLocalError(exception.SendCodeInputError);
+            _form.Errors.CheckSendCodeInputError(exception.SendCodeInputError);
             ReportFailure(exception);
         }
         catch (SendCodeResponseException exception)
         {
-            sendButton.Interactable = true;
             CheckSendCodeResponseError(exception.SendCodeResponseError);
             ReportFailure(exception);
         }
         catch (ConnectionException exception)
         {
-            sendButton.Interactable = true;
             ReportConnectionFailure(exception);
         }
-    }
-
-    private IEnumerator SendConfirmationCodeTimer()
-    {
-        var button = View.SendConfirmationCodeButton;
-        for (var counter = CodeCountdownSeconds; counter > 0; counter--)
-        {
-            button.Title.SetMonoText("@UIElements/Profile/YouCanSendTheCodeAgainVia", Links, counter.ToString(CultureInfo.InvariantCulture));
-            yield return new WaitForSeconds(1);
-        }
-
-        button.Button.Interactable = true;
-        button.Title.SetMonoText("@UIElements/Profile/SendCodeAgain", Links);
     }
 
     private async Task RegisterAccount()
     {
         Send("register_click");
-        CleanErrors();
+        _form.Errors.CleanErrors();
         var email = View.EmailInputField.Text;
         var password = View.PasswordInputField.Text;
         var code = View.CodeInputField.Text;
@@ -165,12 +102,12 @@ public sealed class RegisterScreenInitSystem : ProfileScreenSystem<RegisterScree
         }
         catch (SendCodeInputException exception)
         {
-            CheckSendCodeLocalError(exception.SendCodeInputError);
+            _form.Errors.CheckSendCodeInputError(exception.SendCodeInputError);
             ReportFailure(exception);
         }
         catch (RegisterInputException exception)
         {
-            CheckRegisterInputError(exception.RegisterInputError);
+            _form.Errors.CheckNewPasswordInputError(exception.RegisterInputError);
             ReportFailure(exception);
         }
         catch (RegisterResponseException exception)
@@ -184,16 +121,8 @@ public sealed class RegisterScreenInitSystem : ProfileScreenSystem<RegisterScree
         }
     }
 
-    private void CheckSendCodeLocalError(SendCodeInputError sendCodeInputError) =>
-        MarkError(View.EmailInputField, sendCodeInputError switch
-        {
-            SendCodeInputError.EmailIsEmpty => "@UIError/EmailFieldIsEmpty",
-            SendCodeInputError.EmailIsIncorrect => "@UIError/EmailEnteredIncorrectly",
-            _ => throw new ArgumentOutOfRangeException(nameof(sendCodeInputError), sendCodeInputError, null),
-        });
-
     private void CheckSendCodeResponseError(SendCodeResponseError sendCodeResponseError) =>
-        MarkError(View.EmailInputField, sendCodeResponseError switch
+        _form.Errors.MarkEmail(sendCodeResponseError switch
         {
             SendCodeResponseError.InvalidEmail => "@UIError/EmailEnteredIncorrectly",
             SendCodeResponseError.UserAlreadyExists => "@UIError/TheUserAlreadyExists",
@@ -201,55 +130,22 @@ public sealed class RegisterScreenInitSystem : ProfileScreenSystem<RegisterScree
             _ => throw new ArgumentOutOfRangeException(nameof(sendCodeResponseError), sendCodeResponseError, null),
         });
 
-    private void CheckRegisterInputError(RegisterInputError registerInputError)
-    {
-        switch (registerInputError)
-        {
-            case RegisterInputError.CodeIsEmpty:
-                MarkError(View.CodeInputField, "@UIError/CodeFieldIsEmpty");
-                break;
-            case RegisterInputError.EmailIsEmpty:
-                MarkError(View.EmailInputField, "@UIError/EmailFieldIsEmpty");
-                break;
-            case RegisterInputError.EmailIsIncorrect:
-                MarkError(View.EmailInputField, "@UIError/EmailEnteredIncorrectly");
-                break;
-            case RegisterInputError.PasswordIsEmpty:
-                MarkError(View.PasswordInputField, "@UIError/ThePasswordFieldIsEmpty");
-                break;
-            case RegisterInputError.PasswordLessThan:
-                MarkError(View.PasswordInputField, "@UIError/NewPasswordLessThan " + AuthInputValidator.MinCountPassword.ToString(CultureInfo.InvariantCulture));
-                break;
-            case RegisterInputError.RepeatPasswordIsEmpty:
-                MarkError(View.RepeatPasswordInputField, "@UIError/PasswordConfirmationFieldIsEmpty");
-                break;
-            case RegisterInputError.PasswordsNotEquals:
-                View.PasswordInputField.Visibility = StatusVisibility.Error;
-                View.RepeatPasswordInputField.Visibility = StatusVisibility.Error;
-                View.PasswordInputField.ErrorTextKey = "@UIError/PasswordMismatch";
-                View.RepeatPasswordInputField.ErrorTextKey = "@UIError/PasswordMismatch";
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(registerInputError), registerInputError, null);
-        }
-    }
-
     private void CheckRegisterResponseError(RegisterResponseError registerResponseError)
     {
         switch (registerResponseError)
         {
             case RegisterResponseError.InvalidEmail:
-                MarkError(View.EmailInputField, "@UIError/EmailEnteredIncorrectly");
+                _form.Errors.MarkEmail("@UIError/EmailEnteredIncorrectly");
                 break;
             case RegisterResponseError.InvalidPassword:
-                MarkError(View.PasswordInputField, "@UIError/IncorrectPassword");
+                _form.Errors.MarkPassword("@UIError/IncorrectPassword");
                 break;
             case RegisterResponseError.UserAlreadyExists:
-                MarkError(View.EmailInputField, "@UIError/TheUserAlreadyExists");
+                _form.Errors.MarkEmail("@UIError/TheUserAlreadyExists");
                 break;
             case RegisterResponseError.InvalidCode:
             case RegisterResponseError.CodeWasUsed:
-                MarkError(View.CodeInputField, "@UIError/IncorrectCode");
+                _form.Errors.MarkCode("@UIError/IncorrectCode");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(registerResponseError), registerResponseError, null);

@@ -13,6 +13,7 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new LoginScreenInitSystem(),
         new RegisterScreenInitSystem(),
         new OAuthScreenInitSystem(),
+        new PasswordRecoveryInitSystem(),
         new InfoScreenInitSystem(),
         new SettingsScreenInitSystem(),
         new UpdateRequiredInitSystem(),

@@ -27,7 +27,7 @@ public sealed class RegisterScreenTests
         Assert.Contains("30", view.SendConfirmationCodeButton.Title.Text);
         Assert.Equal(app.Localized("@UIElements/Profile/TheCodeHasBeenSentToTheSpecifiedEmail"), view.HelpLabel.Text);
 
-        app.Step(RegisterScreenInitSystem.CodeCountdownSeconds + 0.5f);
+        app.Step(ResendCountdown.Seconds + 0.5f);
         Assert.True(view.SendConfirmationCodeButton.Button.Interactable);
         Assert.Equal(app.Localized("@UIElements/Profile/SendCodeAgain"), view.SendConfirmationCodeButton.Title.Text);
     }
