@@ -155,7 +155,7 @@ public sealed class InfoScreenInitSystem : ProfileScreenSystem<InfoScreenSandbox
 
     private void ReportAndSignOut(Exception exception)
     {
-        LogOut();
+        ForcedSignOut.Run(onlyWithPanelOpen: true);
         ReportFailure(exception);
     }
 
@@ -182,18 +182,6 @@ public sealed class InfoScreenInitSystem : ProfileScreenSystem<InfoScreenSandbox
         }
 
         TryUpdateUserData().Forget();
-    }
-
-    private void LogOut()
-    {
-        ContentApi.DeleteLocalToken();
-        ProfileModel.IsAuthorized = false;
-        if (Profile.IsVisible)
-        {
-            Push(View, cleanBackStack: true);
-        }
-
-        App.ShowFickleBottomNotification("@UIError/AnErrorHasOccurred", ColorsResources.Red800, 4);
     }
 
     private void OpenChangeInfoScreen()

@@ -77,9 +77,6 @@ public sealed class PasswordRecoveryInitSystem : ProfileScreenSystem<PasswordRec
     private async Task ChangePassword()
     {
         Send("change_password_click");
-
-        // Marks of an earlier attempt go first, so only what is wrong now is shown.
-        _form.Errors.CleanErrors();
         var email = View.EmailInputField.Text;
         var code = View.CodeInputField.Text;
         var password = View.PasswordInputField.Text;

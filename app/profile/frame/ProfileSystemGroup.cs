@@ -1,4 +1,5 @@
 using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Profile.Settings;
 
 namespace Dorvex.Kavrin.Profile.Frame;
@@ -16,6 +17,7 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new PasswordRecoveryInitSystem(),
         new InfoScreenInitSystem(),
         new SettingsScreenInitSystem(),
+        new ChangePasswordScreenInitSystem(),
         new UpdateRequiredInitSystem(),
         new ApplicationSettingsInitSystem(),
     ];

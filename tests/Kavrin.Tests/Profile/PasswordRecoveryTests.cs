@@ -47,7 +47,7 @@ public sealed class PasswordRecoveryTests
     }
 
     [Fact]
-    public async Task ASecondAttemptShowsOnlyWhatIsWrongNow()
+    public async Task AMarkFromAnEarlierAttemptStaysUntilTheScreenIsReset()
     {
         await using var app = await OnRecoveryScreen();
         var view = app.Panel.PasswordRecoveryScreenSandbox;
@@ -60,10 +60,15 @@ public sealed class PasswordRecoveryTests
         Fill(view, Email, "000000", "newsecret", "other");
         app.Click(view.ChangePasswordButton);
 
-        Assert.Equal(StatusVisibility.Normal, view.CodeInputField.Visibility);
+        Assert.Equal(StatusVisibility.Error, view.CodeInputField.Visibility);
         Assert.Equal(StatusVisibility.Error, view.PasswordInputField.Visibility);
         Assert.Equal(StatusVisibility.Error, view.RepeatPasswordInputField.Visibility);
         Assert.Equal(app.Localized("@UIError/PasswordMismatch"), view.RepeatPasswordInputField.ErrorLabel.Text);
+
+        app.Click(view.BackButton);
+        app.Click(app.Panel.AuthScreenSandbox.RecoveryButton);
+        Assert.Equal(StatusVisibility.Normal, view.CodeInputField.Visibility);
+        Assert.Equal(StatusVisibility.Normal, view.PasswordInputField.Visibility);
     }
 
     private static void Fill(PasswordRecoveryScreenSandbox view, string email, string code, string password, string repeat)
