@@ -15,6 +15,7 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new RegisterScreenInitSystem(),
         new OAuthScreenInitSystem(),
         new PasswordRecoveryInitSystem(),
+        new AdditionRegisterInfoInitSystem(),
         new InfoScreenInitSystem(),
         new SettingsScreenInitSystem(),
         new ChangePasswordScreenInitSystem(),
