@@ -13,8 +13,7 @@ namespace Dorvex.Kavrin.Profile.AccountData;
 /// </summary>
 public sealed class AdditionRegisterInfoInitSystem : ProfileScreenSystem<AdditionRegisterInfoScreenSandbox>
 {
-    private MailboxEvent.Listener _internetAvailable = null!;
-    private MailboxEvent.Listener _serverAvailable = null!;
+    private SaveAvailability _saveAvailability = null!;
 
     protected override string Area => AnalyticsAttributes.AdditionRegisterInfoScreen;
 
@@ -24,32 +23,11 @@ public sealed class AdditionRegisterInfoInitSystem : ProfileScreenSystem<Additio
     {
         Bind(View.SaveButton.Button, SaveInfo);
         Bind(View.SkipButton.Button, SkipButtonClick);
-        _internetAvailable = RuntimeData.CheckInternetModel.InternetAvailableChanged.GetListener(true);
-        _serverAvailable = RuntimeData.CheckInternetModel.ServerAvailableChanged.GetListener(true);
-        ProfileChoiceLists.Fill(View.SexDropDown, View.EducationDropDown, View.EducationStatusDropDown);
+        _saveAvailability = new SaveAvailability(RuntimeData.CheckInternetModel, View.SaveButton.Button);
+        ProfileChoiceLists.Fill(View.SexDropDown, View.EducationDropDown, View.EducationStatusDropDown, selectFirst: true);
     }
 
-    protected override void OnLateRun()
-    {
-        var changed = false;
-        if (_internetAvailable.IsUnhandled)
-        {
-            _internetAvailable.MarkAsHandled();
-            changed = true;
-        }
-
-        if (_serverAvailable.IsUnhandled)
-        {
-            _serverAvailable.MarkAsHandled();
-            changed = true;
-        }
-
-        if (changed)
-        {
-            var internet = RuntimeData.CheckInternetModel;
-            View.SaveButton.Button.Interactable = internet.InternetIsAvailable && internet.ServerIsAvailable;
-        }
-    }
+    protected override void OnLateRun() => _saveAvailability.Poll();
 
     private void SaveInfo()
     {

@@ -36,6 +36,7 @@ public sealed partial class ProfileSandbox
         profile.AdditionRegisterInfoScreenSandbox = AdditionRegisterInfoScreenSandbox.Create(screens);
         profile.InfoScreenSandbox = InfoScreenSandbox.Create(screens);
         profile.ChangeInfoScreenSandbox = ChangeInfoScreenSandbox.Create(screens);
+        profile.ChangeEmailScreenSandbox = ChangeEmailScreenSandbox.Create(screens);
         profile.ChangePasswordScreenSandbox = ChangePasswordScreenSandbox.Create(screens);
         profile.DocumentTextScreenSandbox = DocumentationScreenSandbox.Create(screens);
         profile.AboutScreenSandbox = AboutScreenSandbox.Create(screens);

@@ -37,6 +37,8 @@ public sealed partial class ProfileSandbox : ScreenSandbox
 
     public ChangeInfoScreenSandbox ChangeInfoScreenSandbox { get; set; } = null!;
 
+    public ChangeEmailScreenSandbox ChangeEmailScreenSandbox { get; set; } = null!;
+
     public ChangePasswordScreenSandbox ChangePasswordScreenSandbox { get; set; } = null!;
 
     public DocumentationScreenSandbox DocumentTextScreenSandbox { get; set; } = null!;

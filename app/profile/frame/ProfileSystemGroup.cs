@@ -18,6 +18,7 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new AdditionRegisterInfoInitSystem(),
         new InfoScreenInitSystem(),
         new SettingsScreenInitSystem(),
+        new ChangeInfoScreenInitSystem(),
         new ChangePasswordScreenInitSystem(),
         new UpdateRequiredInitSystem(),
         new ApplicationSettingsInitSystem(),
