@@ -1,7 +1,6 @@
 using Dorvex.Engine.Tasks;
 using Dorvex.Kavrin.AccountServices.UserInfo;
 using Dorvex.Kavrin.Core.Analytics;
-using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Profile.Frame;
 
@@ -32,25 +31,14 @@ public sealed class AdditionRegisterInfoInitSystem : ProfileScreenSystem<Additio
     private void SaveInfo()
     {
         Send("save_click");
-        var name = View.NameInputField.Text;
-        var institution = View.EducationInstitutionInputField.Text;
-        var gender = EnumExtension.GetGenderVariant(View.SexDropDown.CurrentVariant!);
-        var education = EnumExtension.GetEducationVariant(View.EducationDropDown.CurrentVariant!);
-        var educationStatus = EnumExtension.GetEducationStatusVariant(View.EducationStatusDropDown.CurrentVariant!);
+        var details = ProfileDetails.Read(View.NameInputField, View.SexDropDown, View.EducationDropDown, View.EducationStatusDropDown, View.EducationInstitutionInputField);
         var profile = RuntimeData.ProfileModel;
-        profile.Name = name;
-        profile.GenderVariant = gender;
-        profile.EducationVariant = education;
-        profile.EducationStatusVariant = educationStatus;
-        profile.UniversityName = institution;
-        SaveInfoToServer(new SetUserInfoDto
-        {
-            NickName = name,
-            Gender = gender,
-            Education = education,
-            RoleInEducation = educationStatus,
-            UniversityName = institution,
-        }).Forget();
+        profile.Name = details.Name;
+        profile.GenderVariant = details.Gender;
+        profile.EducationVariant = details.Education;
+        profile.EducationStatusVariant = details.EducationStatus;
+        profile.UniversityName = details.UniversityName;
+        SaveInfoToServer(details.ToDto()).Forget();
     }
 
     private async Task SaveInfoToServer(SetUserInfoDto info)

@@ -2,10 +2,8 @@ using Dorvex.Engine.Tasks;
 using Dorvex.Kavrin.AccountServices.Auth;
 using Dorvex.Kavrin.AccountServices.UserInfo;
 using Dorvex.Kavrin.Core.Analytics;
-using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Core.Themes;
-using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.Frame;
 
 namespace Dorvex.Kavrin.Profile.AccountData;
@@ -78,11 +76,8 @@ public sealed class ChangeInfoScreenInitSystem : ProfileScreenSystem<ChangeInfoS
 
     private void SaveInfo()
     {
-        var name = View.NameInputField.Text;
-        var institution = View.EducationInstitutionInputField.Text;
-        var gender = EnumExtension.GetGenderVariant(View.SexDropdown.CurrentVariant!);
-        var education = EnumExtension.GetEducationVariant(View.EducationDropdown.CurrentVariant!);
-        var educationStatus = EnumExtension.GetEducationStatusVariant(View.EducationStatusDropdown.CurrentVariant!);
+        var details = ProfileDetails.Read(View.NameInputField, View.SexDropdown, View.EducationDropdown, View.EducationStatusDropdown, View.EducationInstitutionInputField);
+        var (name, gender, education, educationStatus, institution) = details;
         var profile = RuntimeData.ProfileModel;
         var changes = new List<(string Name, string Value)>();
         if (name != (profile.Name ?? ""))
@@ -115,14 +110,7 @@ public sealed class ChangeInfoScreenInitSystem : ProfileScreenSystem<ChangeInfoS
             profile.UniversityName = institution;
         }
 
-        Upload(new SetUserInfoDto
-        {
-            NickName = name,
-            Gender = gender,
-            Education = education,
-            RoleInEducation = educationStatus,
-            UniversityName = institution,
-        }).Forget();
+        Upload(details.ToDto()).Forget();
         var builder = App.Services.AnalyticsAPI.Builder.EventType(Area + ": save_changes_click");
         foreach (var (property, value) in changes)
         {
