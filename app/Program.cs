@@ -2,10 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Platform;
+using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin;
 using Dorvex.Kavrin.Core.Platform;
+using Dorvex.Kavrin.Viewer.Render;
 
 // Usage: Dorvex.Kavrin [--frames N] [--screenshot path] [link]
 // With --frames the window closes after N frames; --screenshot saves the last frame as an image. A link of the
@@ -40,16 +42,18 @@ if (launch is null)
 
 LogFile.Enable();
 using var host = new RaylibHost(new RaylibHostOptions { Title = RuntimeDefines.BuildAppId.ToString() });
-using var scenePass = new Raylib3dRenderPass();
-using var uiPass = new RaylibUiRenderPass();
-host.RenderPasses.Add(scenePass);
-host.RenderPasses.Add(uiPass);
 MainRoot root = null!;
 host.Start(_ =>
 {
     UiContext.Current.Fonts = ShippedFonts.Load();
     root = MainScene.Build(StartupEnvironment.Default with { DeepLinks = launch.DeepLinks });
 });
+
+// The scene is drawn through the viewer's passes, with the material the highlight animates.
+using var scenePass = new Raylib3dRenderPass(new SceneRenderer(ViewerRenderPipeline.Create(root.StaticData.AssetDatabase.PostProcessMaterial)));
+using var uiPass = new RaylibUiRenderPass();
+host.RenderPasses.Add(scenePass);
+host.RenderPasses.Add(uiPass);
 
 var processStart = Process.GetCurrentProcess().StartTime;
 TimeSpan? firstFrame = null;

@@ -8,6 +8,7 @@ using Dorvex.Kavrin.Core.Fps;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Source;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Viewer.Cameras;
 
 namespace Dorvex.Kavrin;
 
@@ -49,6 +50,7 @@ public static class MainScene
         var assets = new SceneObject("[AssetDatabase]").AddComponent<AssetDatabaseDependencies>();
         assets.PostProcessMaterial = CreatePostProcessMaterial();
         assets.PlatformQualitySettings = AuthoredQualitySettings.Create();
+        assets.CameraDependencies = AuthoredCameraDependencies.Create();
 
         var staticData = new SceneObject("[StaticData]").AddComponent<StaticData>();
         staticData.Scene = sceneDependencies;
@@ -75,9 +77,10 @@ public static class MainScene
         return camera;
     }
 
+    /// <summary>The engine's highlight composite: plain until the highlight animates it, with its dimming and saturation.</summary>
     private static Material CreatePostProcessMaterial()
     {
-        var material = new Material(PostProcessShader, "PostProcess");
+        var material = RenderPipeline.CreateHighlightMaterial();
         material.SetFloat(MainRoot.LerpValueProperty, 1f);
         material.SetFloat(MainRoot.IsHighlightedProperty, 0f);
         return material;

@@ -2,6 +2,7 @@ using Dorvex.Engine.Assets;
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Viewer.Cameras;
 
 namespace Dorvex.Kavrin.Core.Content;
 
@@ -16,4 +17,7 @@ public sealed class AssetDatabaseDependencies : Behaviour
 
     /// <summary>Instantiates and releases scene templates, with the content's template records registered.</summary>
     public SceneTemplateLoader TemplateLoader { get; set; } = null!;
+
+    /// <summary>The orbit camera's settings and key bindings.</summary>
+    public CameraDependencies CameraDependencies { get; set; } = null!;
 }

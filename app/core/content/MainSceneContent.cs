@@ -2,6 +2,7 @@ using Dorvex.Engine.Assets;
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
 using Dorvex.Kavrin.AccountServices.Rating;
+using Dorvex.Kavrin.Viewer.Observer;
 using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Core.Content;
@@ -31,6 +32,7 @@ public static class MainSceneContent
 
         var registry = TemplateComponentRegistry.CreateDefault();
         ContentTemplateComponents.Register(registry);
+        ViewerTemplateComponents.Register(registry);
         var loader = new SceneTemplateLoader(root, registry);
         staticData.AssetDatabase.TemplateLoader = loader;
 

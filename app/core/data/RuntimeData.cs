@@ -2,6 +2,7 @@ using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Core.Server;
+using Dorvex.Kavrin.Viewer.Cameras;
 
 namespace Dorvex.Kavrin.Core.Data;
 
@@ -53,6 +54,9 @@ public sealed class RuntimeData
 
     public KavrinLocalizer Localizer { get; }
 
+    /// <summary>The viewer's orbit camera; absent until the viewer's world has started.</summary>
+    public CameraAPI? CameraAPI { get; private set; }
+
     public Cache Cache { get; }
 
     public SettingsCache SettingsCache { get; }
@@ -74,5 +78,18 @@ public sealed class RuntimeData
         ApplicationStateModel.CurrentCourseId = Cache.LastSelectedCourseId;
         Localizer.ReparseAllLocalizationTexts(ApplicationSettingsModel.Language);
         PlatformUpdateChecker.CheckUpdate();
+    }
+
+    /// <summary>Attaches the viewer's camera; once only.</summary>
+    /// <exception cref="InvalidOperationException">A camera is attached already; it stays.</exception>
+    public void SetCameraApi(CameraAPI cameraApi)
+    {
+        ArgumentNullException.ThrowIfNull(cameraApi);
+        if (CameraAPI is not null)
+        {
+            throw new InvalidOperationException("CameraAPI already settled.");
+        }
+
+        CameraAPI = cameraApi;
     }
 }

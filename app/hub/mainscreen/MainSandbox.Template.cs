@@ -8,6 +8,7 @@ using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Kavrin.Viewer.Observer;
+using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
 
@@ -60,6 +61,7 @@ public sealed partial class MainSandbox
         main.ProfileSandbox = ProfileSandbox.Create(root);
         main.LoaderPlaceholder = LoaderPlaceholder.Create(root, Vector2.Zero, MainScreenPalette.Accent);
         main.LoaderPlaceholder.SceneObject.SetActive(false);
+        main.SceneSwitchesMessageWidget = SceneSwitchesMessageWidget.Create(root);
         main.ConstantNotificationWidget = ErrorNotificationWidget.Create(root, "[ConstantNotificationWidget]");
         main.FickleNotificationWidget = ErrorNotificationWidget.Create(root, "[FickleNotificationWidget]");
         main.MessageBoxWidget = MessageBoxWidget.Create(root);

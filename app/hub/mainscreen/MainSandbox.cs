@@ -4,6 +4,7 @@ using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Kavrin.Viewer.Observer;
+using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
 
@@ -25,6 +26,9 @@ public sealed partial class MainSandbox : Sandbox
     public RectTransform? HubAndObserverContainer { get; set; }
 
     public LoaderPlaceholder LoaderPlaceholder { get; set; } = null!;
+
+    /// <summary>The banner that names a newly opened scene.</summary>
+    public SceneSwitchesMessageWidget SceneSwitchesMessageWidget { get; set; } = null!;
 
     public SplashScreen SplashScreen { get; set; } = null!;
 

@@ -69,7 +69,9 @@ public sealed class SceneTemplateLoader
     {
         var frame = FrameScheduler.Require().Context;
         var template = await LoadAsync(reference, cancellation).ConfigureAwait(false);
-        var built = new TaskCompletionSource<SceneObject>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Completed inline in the posted callback, so the returned task finishes in the frame that built the
+        // instance rather than whenever the thread pool gets to it.
+        var built = new TaskCompletionSource<SceneObject>();
         frame.Post(_ =>
         {
             try

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Platform;
+using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Themes;
@@ -40,6 +41,7 @@ public sealed class MainWindowSmokeTests
                 host.Start(_ =>
                 {
                     UiContext.Current.ScreenSize = new Vector2(Width, Height);
+                    UiContext.Current.Fonts = ShippedFonts.Load();
                     root = MainScene.Build(new StartupEnvironment
                     {
                         CreateTokenProtector = () => new FakeTokenProtector(),

@@ -104,7 +104,11 @@ public sealed class StartupTests
              "QualityInitSystem", "FullScreenModeInitSystem", nameof(AnalyticsInitSystem), "CheckInternetSystem", "FpsSystem", hubSwitcher,
              "TEST_SYSTEM_FOR_CTO", "OnChangeThemeSystem"],
             systems);
-        Assert.Equal(["ObserverInitSystem"], app.Root.ObserverRoot!.List(0)!.GetAllSystems().Select(system => system.GetType().Name));
+        Assert.Equal(
+            ["ObserverInitSystem", "SetContextSystem", "ExecuteSceneChangingSystem", "LoadSceneSystem", "ActionViewInitSystem", "ExecuteActionSystem",
+             "EmptyClickSystem", "ExecuteHighlightSystem", "ExecuteManeuverSystem", "ManeuverProcessSystem", "MouseKeyboardInputSystem", "TouchInputSystem",
+             mobile ? "CameraShiftChangeSystem" : "DesktopHorizontalCameraShiftSystem"],
+            app.Root.ObserverRoot!.List(0)!.GetAllSystems().Select(system => system.GetType().Name));
     }
 
     [Fact]

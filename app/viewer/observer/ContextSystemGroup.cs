@@ -1,0 +1,6 @@
+namespace Dorvex.Kavrin.Viewer.Observer;
+
+public sealed class ContextSystemGroup : IEcsSystemGroup
+{
+    public IEcsSystem[] GetSystems() => [new SetContextSystem()];
+}

@@ -1,0 +1,6 @@
+namespace Dorvex.Kavrin.Viewer.Scenes;
+
+public struct SceneLoadingStatusComponent
+{
+    public SceneLoadingStatus SceneLoadingStatus;
+}
