@@ -219,6 +219,7 @@ public static class AnalyticsAttributes
     public static readonly string HubTabCoursesOnLectureClick = HubTabCourses + ": on_lecture_click";
     public static readonly string HubTabCoursesOnChapterClick = HubTabCourses + ": on_chapter_click";
     public static readonly string HubTabCoursesSourcesClick = HubTabCourses + ": sources_click";
+    public static readonly string HubTabCoursesLockedCourseClick = HubTabCourses + ": locked_course_click";
 
     public static readonly string HubSwitchButtonClick = HubSwitchButton + ": click";
 

@@ -76,6 +76,23 @@ public sealed class App
     /// <summary>Shows the viewer page.</summary>
     public static void OpenObserver() => TopLevelWorld.NewEntityWith<CloseHubRequest>();
 
+    /// <summary>
+    /// Shows the viewer on <paramref name="view"/>: on mobile it slides to the viewer page first; the desktop side
+    /// panel stays as it is. <see cref="ObserverView.None"/> leaves the current panel.
+    /// </summary>
+    public static void OpenObserver(ObserverView view)
+    {
+        if (IsMobileUXEnabled)
+        {
+            OpenObserver();
+        }
+
+        if (view != ObserverView.None)
+        {
+            RuntimeData.UserInterfaceModel.Observer.CurrentObserverView = view;
+        }
+    }
+
     /// <summary>The profile home screen, back stack kept, back button shown.</summary>
     public static void OpenProfile() => OpenProfile<InfoScreenSandbox>(null, cleanBackStack: false, disableBackButton: false);
 

@@ -1,28 +1,27 @@
-using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.Widgets;
 
 namespace Dorvex.Kavrin.Hub.Hub;
 
 public sealed partial class HubSandbox
 {
     public const float SidePanelWidth = 560f;
-    private const float HeaderHeight = 96f;
 
     /// <summary>
-    /// The hub page: on the desktop a side panel at the left edge, standing open (anchored x = its width; 0 is
-    /// closed); on mobile a full page.
+    /// The hub page: the header at the top and the tab panel below it, whose tabs the hub world adds. On the
+    /// desktop a side panel at the left edge, standing open (anchored x = its width; 0 is closed); on mobile a full page.
     /// </summary>
     public static HubSandbox Create(UiBuilder parent, bool sidePanel, string productName)
     {
-        parent.Screen<HubSandbox>("[HubSandbox]", shown: true, out var hub, window => window
-            .Image("Background", MainScreenPalette.Surface, b => b.Stretch().Themed(ThemeColorVariant.Background))
-            .Image("Header", MainScreenPalette.SurfaceVariant, h => h.Themed(ThemeColorVariant.Primary)
-                .Anchors(new Vector2(0, 1), Vector2.One).Pivot(0.5f, 1).Size(0, HeaderHeight)
-                .Text("Title", productName, 36, MainScreenPalette.Text, HorizontalTextAlignment.Left, t => t.Stretch(32, 0, 0, 0).Themed(ThemeColorVariant.TextVariant))));
+        parent.Screen<HubSandbox>("[HubSandbox]", shown: true, out var hub);
+        var window = UiBuilder.Under(hub.Window.Transform)
+            .Image("Background", MainScreenPalette.Surface, b => b.Stretch().Themed(ThemeColorVariant.Background));
+        hub.Header = HubHeaderWidget.Create(window, productName);
+        hub.TabPanel = TabPanelWidget.Create(window.Open("[TabPanel]").Stretch(0, 0, HubHeaderWidget.Height, 0));
         if (sidePanel)
         {
             new UiBuilder(RectTransform.Of(hub))

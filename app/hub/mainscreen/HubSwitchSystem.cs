@@ -4,6 +4,8 @@ using Dorvex.Engine.Tweens;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Viewer.Cameras;
+using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
 
@@ -15,6 +17,9 @@ namespace Dorvex.Kavrin.Hub.MainScreen;
 public abstract class HubSwitchSystem : IEcsInitSystem, IEcsRunSystem
 {
     private const float SlideDuration = 0.2f;
+
+    /// <summary>The x of the border line's upper right offset while a scene is current.</summary>
+    public const float BorderLineSceneOffset = -140;
 
     private EcsWorld _world = null!;
 
@@ -73,15 +78,34 @@ public abstract class HubSwitchSystem : IEcsInitSystem, IEcsRunSystem
         if (_onSceneChanged.IsUnhandled)
         {
             _onSceneChanged.MarkAsHandled();
-            OnSceneChanged(string.IsNullOrEmpty(_runtimeData.ApplicationStateModel.CurrentSceneId));
+            ApplySceneState(string.IsNullOrEmpty(_runtimeData.ApplicationStateModel.CurrentSceneId));
         }
     }
+
+    /// <summary>
+    /// With a scene the tab bar's border line leaves room at its right end for the switch button; without one the
+    /// 3D logo stands in the viewer and the camera flies to frame it.
+    /// </summary>
+    private void ApplySceneState(bool noScene)
+    {
+        var borderLine = MainSandbox.HubSandbox.TabPanel.BorderLine;
+        borderLine.OffsetMax = borderLine.OffsetMax with { X = noScene ? 0 : BorderLineSceneOffset };
+        _staticData.Scene.Logo3D.SetActive(noScene);
+        OnSceneChanged(noScene);
+        if (noScene)
+        {
+            _runtimeData.RequireCameraAPI().SetManeuversSettings(LogoManeuver(_staticData.Scene.Logo3D), enabled: true).ActivateManeuver();
+        }
+    }
+
+    /// <summary>The camera view that frames the 3D logo in this layout.</summary>
+    protected abstract ManeuverInstruction LogoManeuver(DefaultScene logo);
 
     protected abstract void OnOpenHubRequest();
 
     protected abstract void OnCloseHubRequest();
 
-    /// <summary>The scene-change step, also run once at the first frame.</summary>
+    /// <summary>The layout's own part of the scene-change step, also run once at the first frame.</summary>
     protected abstract void OnSceneChanged(bool noScene);
 
     protected abstract void OnBeginDrag(Vector2 pressPosition);

@@ -27,14 +27,18 @@ public sealed partial class MainSandbox
         main.ObserverSandbox = observer;
         main.HubSandbox = HubSandbox.Create(root, sidePanel: true, productName);
         main.SwitchHubObserverButton = CreateSwitchButton(
-            root.Open("[SwitchHubObserverButton]").AnchorAt(0, 0.5f).Size(44, 96).At(HubSandbox.SidePanelWidth, 0), "‹");
+            root.Open("[SwitchHubObserverButton]").AnchorAt(0, 0.5f).Size(44, 96).At(HubSandbox.SidePanelWidth, 0), ("‹", 0.5f));
         return Finish(root, main, productName);
     }
+
+    /// <summary>How much of the mobile switch button shows at the screen's edge.</summary>
+    private const float MobileTabWidth = 56;
 
     /// <summary>
     /// The mobile layout: hub and viewer are full pages in one sliding container, the viewer to the right of the hub
     /// (the hub world's layout set-up moves it there) and switched off until a scene is current. The switch button
-    /// rides in the container at the hub page's right edge.
+    /// rides in the container centred on the edge between the pages, so half of it shows at the right edge of the
+    /// hub and half at the left edge of the viewer, each half with its own arrow.
     /// </summary>
     public static MainSandbox CreateMobile(UiBuilder parent, string productName)
     {
@@ -47,7 +51,7 @@ public sealed partial class MainSandbox
         observer.BuildContent();
         main.ObserverSandbox = observer;
         main.SwitchHubObserverButton = CreateSwitchButton(
-            container.Open("[SwitchHubObserverButton]").AnchorAt(1, 0).Size(88, 88).At(-32, 32), "›");
+            container.Open("[SwitchHubObserverButton]").AnchorAt(1, 0.5f).Pivot(0.5f, 0.5f).Size(2 * MobileTabWidth, 120), ("‹", 0.25f), ("›", 0.75f));
         return Finish(root, main, productName);
     }
 
@@ -71,13 +75,19 @@ public sealed partial class MainSandbox
         return main;
     }
 
-    private static SwitchButtonWidget CreateSwitchButton(UiBuilder button, string glyph)
+    /// <summary>The switch button; each glyph is centred at its fraction of the button's width.</summary>
+    private static SwitchButtonWidget CreateSwitchButton(UiBuilder button, params (string Glyph, float X)[] glyphs)
     {
         button.Box(MainScreenPalette.Accent, 16)
             .Themed(ThemeColorVariant.Accent)
             .With<SwitchButtonWidget>()
-            .With<Button>()
-            .Text("Glyph", glyph, 40, MainScreenPalette.Background, HorizontalTextAlignment.Center, g => g.Stretch().Themed(ThemeColorVariant.TextVariant));
+            .With<Button>();
+        foreach (var (glyph, x) in glyphs)
+        {
+            button.Text("Glyph", glyph, 40, MainScreenPalette.Background, HorizontalTextAlignment.Center, g => g
+                .Anchors(new Vector2(x, 0), new Vector2(x, 1)).Size(40, 0).Themed(ThemeColorVariant.TextVariant));
+        }
+
         var widget = button.SceneObject.GetComponent<SwitchButtonWidget>()!;
         widget.Button = button.SceneObject.GetComponent<Button>()!;
         widget.Button.TargetGraphic = button.SceneObject.GetComponent<RoundedBox>();

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Profile.Frame;
@@ -14,6 +15,8 @@ namespace Dorvex.Kavrin.Hub.MainScreen;
 /// </summary>
 public sealed partial class MainSandbox : Sandbox
 {
+    private readonly List<ModalSandbox> _modalSandboxes = [];
+
     public ObserverSandbox ObserverSandbox { get; set; } = null!;
 
     public HubSandbox HubSandbox { get; set; } = null!;
@@ -39,4 +42,14 @@ public sealed partial class MainSandbox : Sandbox
 
     /// <summary>The bar for connection problems, up until it is hidden.</summary>
     public ErrorNotificationWidget ConstantNotificationWidget { get; set; } = null!;
+
+    public bool HasModalSandboxes => _modalSandboxes.Count > 0;
+
+    /// <summary>Makes a modal screen from <paramref name="template"/> under the main screen and keeps it; nothing removes it.</summary>
+    public ModalSandbox CreateModalSandbox(Prefab<ModalSandbox> template)
+    {
+        var modal = template.Instantiate(Transform);
+        _modalSandboxes.Add(modal);
+        return modal;
+    }
 }

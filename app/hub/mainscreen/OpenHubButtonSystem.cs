@@ -1,4 +1,6 @@
 using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
 
@@ -9,6 +11,8 @@ namespace Dorvex.Kavrin.Hub.MainScreen;
 public sealed class OpenHubButtonSystem : HubSwitchSystem
 {
     private float PanelWidth => RectOf(MainSandbox.HubSandbox).Rect.Width;
+
+    protected override ManeuverInstruction LogoManeuver(DefaultScene logo) => logo.DesktopManeuverInstruction;
 
     protected override void OnOpenHubRequest() => OpenHub();
 

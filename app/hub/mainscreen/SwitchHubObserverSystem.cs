@@ -1,6 +1,7 @@
 using Dorvex.Engine.Ui;
-
 using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
 
@@ -13,8 +14,13 @@ public sealed class SwitchHubObserverSystem : HubSwitchSystem
     private RectTransform Container =>
         MainSandbox.HubAndObserverContainer ?? throw new InvalidOperationException("The mobile layout has no hub and viewer container.");
 
-    /// <summary>Half the screen in whole pixels: the button's side of it decides the direction.</summary>
-    private static int HalfScreen => ScreenWidth / 2;
+    /// <summary>
+    /// Whether a button at screen x <paramref name="buttonX"/> stands in the left half of a screen
+    /// <paramref name="screenWidth"/> pixels wide; the half is measured in whole pixels, rounded down.
+    /// </summary>
+    public static bool IsInLeftHalf(float buttonX, int screenWidth) => buttonX <= screenWidth / 2;
+
+    protected override ManeuverInstruction LogoManeuver(DefaultScene logo) => logo.MobileManeuverInstruction;
 
     protected override void OnOpenHubRequest() => OpenHub();
 
@@ -51,7 +57,7 @@ public sealed class SwitchHubObserverSystem : HubSwitchSystem
     protected override void OnEndDrag(Vector2 position)
     {
         IsDragging = false;
-        if (ButtonScreenX <= HalfScreen)
+        if (IsInLeftHalf(ButtonScreenX, ScreenWidth))
         {
             OpenObserver();
         }
@@ -70,7 +76,7 @@ public sealed class SwitchHubObserverSystem : HubSwitchSystem
 
         MainSandbox.ObserverSandbox.ChangeScreenEnable(true);
         MainSandbox.HubSandbox.ChangeScreenEnable(true);
-        if (ButtonScreenX <= HalfScreen)
+        if (IsInLeftHalf(ButtonScreenX, ScreenWidth))
         {
             OpenHub();
         }

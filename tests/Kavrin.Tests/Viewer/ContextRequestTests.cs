@@ -78,6 +78,9 @@ public sealed class ContextRequestTests
     public void AManeuverFliesAtOnceAndUserInputWaitsForItsEnd()
     {
         using var app = new ViewerApp();
+
+        // Without a scene the hub flies the camera to the 3D logo first; that flight ends before this one starts.
+        app.StepUntil(() => app.World.Filter<ManeuverActiveTag>().End().GetEntitiesCount() == 0);
         app.Apply("engine-housing");
 
         // Served in the frame the context is applied, while the scene still loads.

@@ -127,7 +127,8 @@ public sealed class HighlightTests
     {
         using var app = new ViewerApp(pastSplash: true);
         app.Open("engine-housing");
-        var onPanel = new Vector2(200, 450);
+        // The hub header's background, where a click does nothing (the hub's blocks and lists below open contexts).
+        var onPanel = new Vector2(200, 48);
         app.Host.StepFrames();
         Assert.True(InterfacePointer.IsOverInterface(onPanel));
 

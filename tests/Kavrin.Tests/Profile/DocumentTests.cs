@@ -1,0 +1,53 @@
+using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.Frame;
+using Xunit;
+
+namespace Dorvex.Kavrin.Tests.Profile;
+
+public sealed class DocumentTests
+{
+    [Fact]
+    public async Task TheRegistrationLinksOpenTheDocumentsUnderTheirOwnTitlesAndBackKeepsTheScreensTitle()
+    {
+        await using var app = await ProfileApp.StartAsync();
+        App.OpenProfile<RegisterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        app.Step();
+        var document = app.Panel.DocumentTextScreenSandbox;
+
+        app.Click(app.Panel.RegisterScreenSandbox.UserAgreement);
+        app.StepUntil(() => document.IsVisible, "the terms of use");
+        var terms = document.Text.Text;
+        Assert.StartsWith("Пользовательское соглашение", terms, StringComparison.Ordinal);
+        Assert.Equal(app.Localized("@UIElements/Profile/TermsOfUse"), app.Panel.Header.Label.Text);
+        Assert.False(App.StaticData.Scene.MainSandbox.LoaderPlaceholder.SceneObject.ActiveSelf);
+
+        app.Click(app.Panel.Header.BackButton);
+        app.Switcher.OpenOfferScreen();
+        app.StepUntil(() => document.IsVisible, "the public offer");
+        Assert.Equal(terms, document.Text.Text);
+        Assert.Equal(app.Localized("@UIElements/Profile/PublicOfferAgreement"), app.Panel.Header.Label.Text);
+
+        app.Click(app.Panel.Header.BackButton);
+        app.Click(app.Panel.RegisterScreenSandbox.PrivacyPolicy);
+        app.StepUntil(() => document.IsVisible, "the privacy policy");
+        Assert.StartsWith("Политика конфиденциальности", document.Text.Text, StringComparison.Ordinal);
+
+        app.Click(app.Panel.Header.BackButton);
+        Assert.True(app.Panel.RegisterScreenSandbox.IsVisible);
+        Assert.Equal(app.Localized("@Profile/Title/Register"), app.Panel.Header.Label.Text);
+    }
+
+    [Fact]
+    public async Task AMissingDocumentFailsWithoutOpeningTheDocumentScreen()
+    {
+        await using var app = await ProfileApp.StartAsync();
+        App.OpenProfile<RegisterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        app.Step();
+
+        var opening = app.Switcher.OpenScreenWithDocumentByPath("Oferta/Missing", "@UIElements/Profile/TermsOfUse");
+        app.StepUntil(() => opening.IsCompleted, "the load");
+
+        Assert.IsType<MissingDocumentException>(opening.Exception?.InnerException);
+        Assert.False(app.Panel.DocumentTextScreenSandbox.IsVisible);
+    }
+}
