@@ -98,7 +98,8 @@ public sealed class LectureViewTests
         app.Host.StepFrames();
 
         Assert.Empty(app.Observer.LectureViewSandbox.Chapters);
-        Assert.Equal(2, log.Errors.Count());
+        Assert.Contains(log.Errors, e => e.Contains("no-such-lecture", StringComparison.Ordinal) || e.Contains("Lecture with id", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Contains("Lecture has no chapter 7.", StringComparison.Ordinal));
         Assert.Equal(0, app.World.Filter<global::Dorvex.Kavrin.Viewer.Observer.ScrollLectureToChapterRequest>().End().GetEntitiesCount());
         // The highlight system after the lecture view still consumed its report in the same run.
         Assert.Equal(0, app.World.Filter<global::Dorvex.Kavrin.Viewer.Observer.LayerActiveChangedEvent>().End().GetEntitiesCount());
