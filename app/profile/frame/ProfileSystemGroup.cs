@@ -22,5 +22,6 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new ChangePasswordScreenInitSystem(),
         new UpdateRequiredInitSystem(),
         new ApplicationSettingsInitSystem(),
+        new SupportScreenInitSystem(),
     ];
 }
