@@ -20,6 +20,8 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new SettingsScreenInitSystem(),
         new ChangeInfoScreenInitSystem(),
         new ChangePasswordScreenInitSystem(),
+        new AboutApplicationInitSystem(),
+        new AuthorsScreenInitSystem(),
         new UpdateRequiredInitSystem(),
         new ApplicationSettingsInitSystem(),
         new SupportScreenInitSystem(),

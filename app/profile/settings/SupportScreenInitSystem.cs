@@ -22,8 +22,7 @@ public sealed class SupportScreenInitSystem : ProfileScreenSystem<SupportScreenS
 
     private void OnEmailButtonClick()
     {
-        Clipboard.SetText(View.EmailLabel.Text);
-        App.ShowFickleBottomNotification("@UIElements/Profile/EmailAddressCopiedToClipboard", 1);
+        ClipboardCopy.WithNotice(View.EmailLabel.Text);
         Send("email_click");
     }
 
