@@ -21,9 +21,11 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new ChangeInfoScreenInitSystem(),
         new ChangePasswordScreenInitSystem(),
         new AboutApplicationInitSystem(),
+        new DocumentsInitSystem(),
         new AuthorsScreenInitSystem(),
         new UpdateRequiredInitSystem(),
         new ApplicationSettingsInitSystem(),
+        new SourceScreenInitSystem(),
         new SupportScreenInitSystem(),
     ];
 }
