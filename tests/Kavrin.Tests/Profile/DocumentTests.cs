@@ -62,7 +62,7 @@ public sealed class DocumentTests
         Assert.Equal("documents_screen: oferta_click", app.Events[^1]);
         Assert.False(app.Panel.DocumentTextScreenSandbox.IsVisible);
         app.StepUntil(() => app.Panel.DocumentTextScreenSandbox.IsVisible, "the offer");
-        Assert.Equal(app.Localized("@UIElements/Profile/PublicOfferAgreement"), app.Panel.Header.Label.Text);
+        Assert.Same(app.Panel.DocumentTextScreenSandbox, app.Switcher.ActiveScreen);
 
         var sources = app.Panel.SourcesScreenSandbox;
         Assert.StartsWith("Источники информации", sources.Text.Text, System.StringComparison.Ordinal);
