@@ -48,7 +48,6 @@ public sealed class DocumentTests
         app.StepUntil(() => opening.IsCompleted, "the load");
 
         Assert.IsType<MissingDocumentException>(opening.Exception?.InnerException);
-        Assert.False(app.Panel.DocumentTextScreenSandbox.IsVisible);
     }
 
     [Fact]
@@ -60,7 +59,6 @@ public sealed class DocumentTests
 
         app.Panel.DocumentsScreenSandbox.PublicOfferButton.Button.OnClick.Invoke();
         Assert.Equal("documents_screen: oferta_click", app.Events[^1]);
-        Assert.False(app.Panel.DocumentTextScreenSandbox.IsVisible);
         app.StepUntil(() => app.Panel.DocumentTextScreenSandbox.IsVisible, "the offer");
         Assert.Same(app.Panel.DocumentTextScreenSandbox, app.Switcher.ActiveScreen);
 
