@@ -39,13 +39,15 @@ public sealed partial class ProfileSandbox
         profile.ChangeEmailScreenSandbox = ChangeEmailScreenSandbox.Create(screens);
         profile.ChangePasswordScreenSandbox = ChangePasswordScreenSandbox.Create(screens);
         profile.DocumentTextScreenSandbox = DocumentationScreenSandbox.Create(screens);
+        profile.DocumentsScreenSandbox = DocumentsScreenSandbox.Create(screens);
         profile.AboutScreenSandbox = AboutScreenSandbox.Create(screens);
+        profile.AuthorsScreenSandbox = AuthorsScreenSandbox.Create(screens);
+        profile.SourcesScreenSandbox = SourcesScreenSandbox.Create(screens);
         profile.FeedbackFormScreenSandbox = FeedbackFormScreenSandbox.Create(screens);
         profile.UpdateRequiredScreenSandbox = UpdateRequiredScreenSandbox.Create(screens);
         profile.SettingsScreenSandbox = SettingsScreenSandbox.Create(screens);
         profile.ApplicationSettingsScreenSandbox = ApplicationSettingsScreenSandbox.Create(screens);
         profile.SupportScreenSandbox = SupportScreenSandbox.Create(screens);
-        SourcesScreenSandbox.Create(screens);
         return profile;
     }
 

@@ -43,7 +43,13 @@ public sealed partial class ProfileSandbox : ScreenSandbox
 
     public DocumentationScreenSandbox DocumentTextScreenSandbox { get; set; } = null!;
 
+    public DocumentsScreenSandbox DocumentsScreenSandbox { get; set; } = null!;
+
     public AboutScreenSandbox AboutScreenSandbox { get; set; } = null!;
+
+    public AuthorsScreenSandbox AuthorsScreenSandbox { get; set; } = null!;
+
+    public SourcesScreenSandbox SourcesScreenSandbox { get; set; } = null!;
 
     public FeedbackFormScreenSandbox FeedbackFormScreenSandbox { get; set; } = null!;
 

@@ -20,7 +20,12 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new SettingsScreenInitSystem(),
         new ChangeInfoScreenInitSystem(),
         new ChangePasswordScreenInitSystem(),
+        new AboutApplicationInitSystem(),
+        new DocumentsInitSystem(),
+        new AuthorsScreenInitSystem(),
         new UpdateRequiredInitSystem(),
         new ApplicationSettingsInitSystem(),
+        new SourceScreenInitSystem(),
+        new SupportScreenInitSystem(),
     ];
 }

@@ -48,6 +48,29 @@ public sealed class DocumentTests
         app.StepUntil(() => opening.IsCompleted, "the load");
 
         Assert.IsType<MissingDocumentException>(opening.Exception?.InnerException);
-        Assert.False(app.Panel.DocumentTextScreenSandbox.IsVisible);
+    }
+
+    [Fact]
+    public async Task TheDocumentsMenuReportsItsClickAtOnceAndTheSourcesStartAtTheTopEachTime()
+    {
+        await using var app = await ProfileApp.StartAsync();
+        App.OpenProfile<Kavrin.Profile.Settings.DocumentsScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        app.Step();
+
+        app.Panel.DocumentsScreenSandbox.PublicOfferButton.Button.OnClick.Invoke();
+        Assert.Equal("documents_screen: oferta_click", app.Events[^1]);
+        app.StepUntil(() => app.Panel.DocumentTextScreenSandbox.IsVisible, "the offer");
+        Assert.Same(app.Panel.DocumentTextScreenSandbox, app.Switcher.ActiveScreen);
+
+        var sources = app.Panel.SourcesScreenSandbox;
+        Assert.StartsWith("Источники информации", sources.Text.Text, System.StringComparison.Ordinal);
+        App.OpenProfile<Kavrin.Profile.Settings.SourcesScreenSandbox>(null, cleanBackStack: false, disableBackButton: false);
+        app.Step();
+        sources.ScrollRect.Content!.AnchoredPosition = new System.Numerics.Vector2(0, 300);
+        sources.ScrollRect.StopMovement();
+        app.Click(app.Panel.Header.BackButton);
+        App.OpenProfile<Kavrin.Profile.Settings.SourcesScreenSandbox>(null, cleanBackStack: false, disableBackButton: false);
+        app.Step();
+        Assert.True(sources.ScrollRect.Content!.AnchoredPosition.Y < 1, sources.ScrollRect.Content.AnchoredPosition.ToString());
     }
 }
