@@ -23,6 +23,7 @@ public sealed partial class MainSandbox
     {
         var (root, main) = CreateRoot(parent, "[DesktopMainSandbox]");
         root.Screen<ObserverSandbox>("[ObserverSandbox]", shown: true, out var observer);
+        observer.BuildContent();
         main.ObserverSandbox = observer;
         main.HubSandbox = HubSandbox.Create(root, sidePanel: true, productName);
         main.SwitchHubObserverButton = CreateSwitchButton(
@@ -47,6 +48,7 @@ public sealed partial class MainSandbox
         main.HubSandbox = HubSandbox.Create(container, sidePanel: false, productName);
         container.Screen<ObserverSandbox>("[ObserverSandbox]", shown: true, out var observer);
         observer.ChangeScreenEnable(false);
+        observer.BuildContent();
         main.ObserverSandbox = observer;
         main.SwitchHubObserverButton = CreateSwitchButton(
             container.Open("[SwitchHubObserverButton]").AnchorAt(1, 0.5f).Pivot(0.5f, 0.5f).Size(2 * MobileTabWidth, 120), ("‹", 0.25f), ("›", 0.75f));

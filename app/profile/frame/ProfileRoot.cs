@@ -8,7 +8,5 @@ public sealed class ProfileRoot(MainRoot mainRoot) : WorldRoot(mainRoot, listCou
 
     public void Update() => RunList(0);
 
-    protected override void AddSystems()
-    {
-    }
+    protected override void AddSystems() => List(0)!.AddSystemGroup(new ProfileSystemGroup());
 }

@@ -4,6 +4,8 @@ using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.AccountData;
+using Dorvex.Kavrin.Profile.Feedback;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
@@ -24,16 +26,28 @@ public sealed partial class ProfileSandbox
             .Image("Scrim", MainScreenPalette.Scrim, s => s.Stretch())
             .Image("Panel", MainScreenPalette.Surface, p => panel = p.Anchors(new Vector2(0.5f, 0), new Vector2(0.5f, 1)).Size(PanelWidth, 0)));
         CreateHeader(profile, panel!);
-        var screens = panel!.Open("ScreensContainer").Stretch(0, 0, HeaderHeight, 0)
-            .Screen<InfoScreenSandbox>("[InfoScreenSandbox]", shown: false, out var info)
-            .Screen<UpdateRequiredScreenSandbox>("[UpdateRequiredScreenSandbox]", shown: false, out var updateRequired)
-            .Screen<EnterScreenSandbox>("[EnterScreenSandbox]", shown: false, out _)
-            .Screen<SettingsScreenSandbox>("[SettingsScreenSandbox]", shown: false, out _)
-            .Screen<AboutScreenSandbox>("[AboutScreenSandbox]", shown: false, out _)
-            .Screen<SourcesScreenSandbox>("[SourcesScreenSandbox]", shown: false, out _);
+        var screens = panel!.Open("ScreensContainer").Stretch(0, 0, HeaderHeight, 0);
         profile.ScreensContainer = screens.Rect;
-        profile.InfoScreenSandbox = info;
-        profile.UpdateRequiredScreenSandbox = updateRequired;
+        profile.EnterScreenSandbox = EnterScreenSandbox.Create(screens);
+        profile.AuthScreenSandbox = AuthScreenSandbox.Create(screens);
+        profile.RegisterScreenSandbox = RegisterScreenSandbox.Create(screens);
+        profile.OAuthInProgressScreenSandbox = OAuthInProgressScreenSandbox.Create(screens);
+        profile.PasswordRecoveryScreenSandbox = PasswordRecoveryScreenSandbox.Create(screens);
+        profile.AdditionRegisterInfoScreenSandbox = AdditionRegisterInfoScreenSandbox.Create(screens);
+        profile.InfoScreenSandbox = InfoScreenSandbox.Create(screens);
+        profile.ChangeInfoScreenSandbox = ChangeInfoScreenSandbox.Create(screens);
+        profile.ChangeEmailScreenSandbox = ChangeEmailScreenSandbox.Create(screens);
+        profile.ChangePasswordScreenSandbox = ChangePasswordScreenSandbox.Create(screens);
+        profile.DocumentTextScreenSandbox = DocumentationScreenSandbox.Create(screens);
+        profile.DocumentsScreenSandbox = DocumentsScreenSandbox.Create(screens);
+        profile.AboutScreenSandbox = AboutScreenSandbox.Create(screens);
+        profile.AuthorsScreenSandbox = AuthorsScreenSandbox.Create(screens);
+        profile.SourcesScreenSandbox = SourcesScreenSandbox.Create(screens);
+        profile.FeedbackFormScreenSandbox = FeedbackFormScreenSandbox.Create(screens);
+        profile.UpdateRequiredScreenSandbox = UpdateRequiredScreenSandbox.Create(screens);
+        profile.SettingsScreenSandbox = SettingsScreenSandbox.Create(screens);
+        profile.ApplicationSettingsScreenSandbox = ApplicationSettingsScreenSandbox.Create(screens);
+        profile.SupportScreenSandbox = SupportScreenSandbox.Create(screens);
         return profile;
     }
 

@@ -1,5 +1,7 @@
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.AccountData;
+using Dorvex.Kavrin.Profile.Feedback;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
@@ -19,9 +21,45 @@ public sealed partial class ProfileSandbox : ScreenSandbox
 
     public RectTransform ScreensContainer { get; set; } = null!;
 
+    public EnterScreenSandbox EnterScreenSandbox { get; set; } = null!;
+
+    public AuthScreenSandbox AuthScreenSandbox { get; set; } = null!;
+
+    public RegisterScreenSandbox RegisterScreenSandbox { get; set; } = null!;
+
+    public OAuthInProgressScreenSandbox OAuthInProgressScreenSandbox { get; set; } = null!;
+
+    public PasswordRecoveryScreenSandbox PasswordRecoveryScreenSandbox { get; set; } = null!;
+
+    public AdditionRegisterInfoScreenSandbox AdditionRegisterInfoScreenSandbox { get; set; } = null!;
+
     public InfoScreenSandbox InfoScreenSandbox { get; set; } = null!;
 
+    public ChangeInfoScreenSandbox ChangeInfoScreenSandbox { get; set; } = null!;
+
+    public ChangeEmailScreenSandbox ChangeEmailScreenSandbox { get; set; } = null!;
+
+    public ChangePasswordScreenSandbox ChangePasswordScreenSandbox { get; set; } = null!;
+
+    public DocumentationScreenSandbox DocumentTextScreenSandbox { get; set; } = null!;
+
+    public DocumentsScreenSandbox DocumentsScreenSandbox { get; set; } = null!;
+
+    public AboutScreenSandbox AboutScreenSandbox { get; set; } = null!;
+
+    public AuthorsScreenSandbox AuthorsScreenSandbox { get; set; } = null!;
+
+    public SourcesScreenSandbox SourcesScreenSandbox { get; set; } = null!;
+
+    public FeedbackFormScreenSandbox FeedbackFormScreenSandbox { get; set; } = null!;
+
     public UpdateRequiredScreenSandbox UpdateRequiredScreenSandbox { get; set; } = null!;
+
+    public SettingsScreenSandbox SettingsScreenSandbox { get; set; } = null!;
+
+    public ApplicationSettingsScreenSandbox ApplicationSettingsScreenSandbox { get; set; } = null!;
+
+    public SupportScreenSandbox SupportScreenSandbox { get; set; } = null!;
 
     public ProfileScreensSwitcher ProfileScreensSwitcher => _profileScreensSwitcher ??= new ProfileScreensSwitcher(this);
 

@@ -1,5 +1,8 @@
+using Dorvex.Engine.Assets;
+using Dorvex.Engine.Tasks;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.TextLinks;
 
 namespace Dorvex.Kavrin.Profile.Frame;
 
@@ -9,6 +12,9 @@ namespace Dorvex.Kavrin.Profile.Frame;
 /// </summary>
 public sealed class ProfileScreensSwitcher
 {
+    public const string OfferPath = "Oferta/Oferta";
+    public const string PrivacyPath = "Oferta/Konfidienc";
+
     private const int BackStyleFrom = 2;
 
     private readonly BackStack _backStack = new();
@@ -72,6 +78,8 @@ public sealed class ProfileScreensSwitcher
         {
             SetBackButtonStyle();
         }
+
+        SetHeaderTitle(customHeaderTitleKey ?? screenSandbox.ScreenNameKey);
     }
 
     public void OnBackPressed()
@@ -86,6 +94,7 @@ public sealed class ProfileScreensSwitcher
 
         _activeScreen.Show();
         SetBackButtonStyle();
+        SetHeaderTitle(_activeScreen.ScreenNameKey);
     }
 
     public bool HasScreenBundle(ScreenSandbox screenSandbox) => _screensBundles.ContainsKey(screenSandbox);
@@ -104,6 +113,45 @@ public sealed class ProfileScreensSwitcher
         click.RemoveAllListeners();
         click.AddListener(HeaderBackButtonClick);
     }
+
+    /// <summary>
+    /// Hands the header button to a screen: a click runs <paramref name="action"/> and reports a back click with
+    /// no target screen; it does not go back by itself.
+    /// </summary>
+    public void OverrideHeaderBackButton(Action? action)
+    {
+        var click = _profileSandbox.Header.BackButton.OnClick;
+        click.RemoveAllListeners();
+        click.AddListener(() =>
+        {
+            action?.Invoke();
+            App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.ProfileHeaderBackClick)
+                .EventProperty(AnalyticsAttributes.FromScreenName, _activeScreen?.ScreenNameKey ?? "")
+                .EventProperty(AnalyticsAttributes.ToScreenName, "")
+                .Send();
+        });
+    }
+
+    public void OpenUseTermScreen() => OpenScreenWithDocumentByPath(OfferPath, "@UIElements/Profile/TermsOfUse").Forget();
+
+    public void OpenOfferScreen() => OpenScreenWithDocumentByPath(OfferPath, "@UIElements/Profile/PublicOfferAgreement").Forget();
+
+    public void OpenPrivacyPolicyScreen() => OpenScreenWithDocumentByPath(PrivacyPath, "@UIElements/Profile/PrivacyPolicy").Forget();
+
+    /// <summary>Loads the text resource behind the loading indicator and opens it, unprocessed, on the document screen.</summary>
+    public async Task OpenScreenWithDocumentByPath(string path, string headerTextKey)
+    {
+        var loader = App.StaticData.Scene.MainSandbox.LoaderPlaceholder.SceneObject;
+        loader.SetActive(true);
+        var asset = await Resources.LoadAsync<TextAsset>(path);
+        var document = _profileSandbox.DocumentTextScreenSandbox;
+        document.Text.Text = asset?.Text ?? throw new MissingDocumentException(path);
+        loader.SetActive(false);
+        OpenScreen(document, headerTextKey, disableBackButton: false, addToBackStack: true, cleanBackStack: false, null);
+        document.ScrollRect.VerticalNormalizedPosition = 1;
+    }
+
+    private void SetHeaderTitle(string key) => _profileSandbox.Header.Label.SetMonoText(key, LinkFormat.Underlined | LinkFormat.Colored);
 
     /// <summary>Close cross on the first screen, back arrow deeper in.</summary>
     private void SetBackButtonStyle()

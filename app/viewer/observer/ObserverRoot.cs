@@ -2,7 +2,9 @@ using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Viewer.Actions;
 using Dorvex.Kavrin.Viewer.Cameras;
 using Dorvex.Kavrin.Viewer.Highlighting;
+using Dorvex.Kavrin.Viewer.Lectures;
 using Dorvex.Kavrin.Viewer.Scenes;
+using Dorvex.Kavrin.Viewer.SceneView;
 
 namespace Dorvex.Kavrin.Viewer.Observer;
 
@@ -33,10 +35,14 @@ public sealed class ObserverRoot(MainRoot mainRoot) : WorldRoot(mainRoot, listCo
             .AddSystemGroup(new ObserverSystemGroup())
             .AddSystemGroup(new ContextSystemGroup())
             .AddSystemGroup(new SceneSystemGroup())
+            .AddSystemGroup(new SceneViewSystemGroup())
+            .AddSystemGroup(new LectureViewSystemGroup())
             .AddSystemGroup(new ActionsSystemGroup())
             .AddSystemGroup(new HighlightSystemGroup())
             .AddSystemGroup(new ManeuverSystemGroup())
             .AddSystemGroup(new CameraSystemGroup());
+        List(LateUpdateList)?
+            .AddSystemGroup(new ObserverUISystemGroup());
     }
 
     private void RunLogged(int list)

@@ -90,7 +90,7 @@ public sealed class SceneTemplateWindowTests
             renderer.SharedMaterial = app.CustomValues.Logo3DMaterial;
         }
 
-        Frame(camera, logo.GetComponent<Dorvex.Kavrin.Viewer.Scenes.DefaultScene>()!.DesktopManeuverInstruction);
+        Frame(camera, logo.GetComponent<global::Dorvex.Kavrin.Viewer.Scenes.DefaultScene>()!.DesktopManeuverInstruction);
         Preview(host, camera, app, ContentGenerator.LogoPicture(app.AppId));
         logo.DestroyImmediate();
     }

@@ -132,9 +132,11 @@ public sealed class CourseListsTests
         Assert.Contains("\"LastOpenedLectureId\":\"engine-basics\"", app.CacheFile);
         Assert.Equal("engine-crank-flywheel", app.State.CurrentContextId);
         Assert.Equal(ObserverView.LectureView, App.RuntimeData.UserInterfaceModel.Observer.CurrentObserverView);
-        Assert.Equal(1, requests.GetEntitiesCount());
-        Assert.Equal(2, pool.Get(requests.GetRawEntities()[0]).ChapterIndex);
+        // The lecture view consumes the request in the viewer's run: its scroll reaches chapter 2.
+        Assert.Equal(0, requests.GetEntitiesCount());
         app.StepSeconds(0.3f);
+        var lectureView = App.StaticData.Scene.MainSandbox.ObserverSandbox.LectureViewSandbox;
+        Assert.Equal(global::Dorvex.Kavrin.Viewer.Lectures.LectureViewSandbox.FirstOffset - lectureView.Chapters[2].YOffset, lectureView.LectureScrollView.Content!.AnchoredPosition.Y, 1);
         AssertViewerShown(app, flags);
         Assert.Equal(["hub_tab_courses: on_chapter_click courseName=korvel-mechanics lectureName=engine-basics chapterName=crankshaft"], app.EventsOf("hub_tab_courses"));
     }

@@ -105,10 +105,14 @@ public sealed class StartupTests
              "TEST_SYSTEM_FOR_CTO", "OnChangeThemeSystem"],
             systems);
         Assert.Equal(
-            ["ObserverInitSystem", "SetContextSystem", "ExecuteSceneChangingSystem", "LoadSceneSystem", "ActionViewInitSystem", "ExecuteActionSystem",
+            ["ObserverInitSystem", "SetContextSystem", "ExecuteSceneChangingSystem", "LoadSceneSystem", "SceneViewInitSystem",
+             "LectureViewInitSystem", "ScrollLectureToChapterSystem", "ActionViewInitSystem", "ExecuteActionSystem",
              "EmptyClickSystem", "ExecuteHighlightSystem", "ExecuteManeuverSystem", "ManeuverProcessSystem", "MouseKeyboardInputSystem", "TouchInputSystem",
              mobile ? "CameraShiftChangeSystem" : "DesktopHorizontalCameraShiftSystem"],
             app.Root.ObserverRoot!.List(0)!.GetAllSystems().Select(system => system.GetType().Name));
+        Assert.Equal(
+            ["SubscribeObserverButtonsSystem", "SwitchViewsSystem", "PoIInitSystem"],
+            app.Root.ObserverRoot!.List(1)!.GetAllSystems().Select(system => system.GetType().Name));
     }
 
     [Fact]

@@ -182,6 +182,8 @@ public sealed class PathwaysTests
     private static ViewerApp Opened(bool pastSplash = false)
     {
         var app = new ViewerApp(pastSplash: pastSplash);
+        // The pathways sub-panel lives in the action panel, which runs only while shown.
+        App.RuntimeData.UserInterfaceModel.Observer.CurrentObserverView = Core.Data.ObserverView.SceneView;
         app.Open("fluid-tank");
         return app;
     }

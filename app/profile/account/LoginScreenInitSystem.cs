@@ -1,0 +1,139 @@
+using Dorvex.Engine.Tasks;
+using Dorvex.Kavrin.AccountServices.Auth;
+using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Server;
+using Dorvex.Kavrin.Profile.Frame;
+using Dorvex.Kavrin.Ui.Widgets;
+
+namespace Dorvex.Kavrin.Profile.Account;
+
+/// <summary>
+/// The login screen: checks that e-mail and password are there, signs in, shows the server's answer on the field it
+/// concerns, and on success stores the token and opens the profile home screen on a cleared back stack.
+/// </summary>
+public sealed class LoginScreenInitSystem : ProfileScreenSystem<AuthScreenSandbox>
+{
+    protected override string Area => AnalyticsAttributes.LoginScreen;
+
+    protected override AuthScreenSandbox SelectView(ProfileSandbox profile) => profile.AuthScreenSandbox;
+
+    protected override void OnInit()
+    {
+        Bind(View.AuthButton.Button, OnAuthClick);
+        Bind(View.RegisterButton, OpenRegisterScreen);
+        Bind(View.BackButton.Button, OnBackPressed);
+        Bind(View.RecoveryButton, OpenPasswordRecoveryScreen);
+        View.AuthServicesWidget.Init(AnalyticsAttributes.LoginScreen);
+        if (RuntimeDefines.PLATFORM_IOS)
+        {
+            View.AuthServicesWidget.SceneObject.SetActive(false);
+        }
+    }
+
+    protected override void OnOpened() => SetOnDefault();
+
+    private void SetOnDefault()
+    {
+        View.LoginInputField.Text = "";
+        View.LoginInputField.Visibility = StatusVisibility.Normal;
+        View.PasswordInputField.Text = "";
+        View.PasswordInputField.Visibility = StatusVisibility.Normal;
+        View.PasswordInputField.SetPasswordContentType();
+        CleanErrors();
+    }
+
+    private void CleanErrors()
+    {
+        View.LoginInputField.ErrorTextKey = "";
+        View.PasswordInputField.ErrorTextKey = "";
+        View.LoginInputField.Visibility = StatusVisibility.Normal;
+        View.PasswordInputField.Visibility = StatusVisibility.Normal;
+    }
+
+    private void OnAuthClick()
+    {
+        Auth().Forget();
+        Send("login_click");
+    }
+
+    private void OpenRegisterScreen()
+    {
+        Send("register_click");
+        Push(Profile.RegisterScreenSandbox);
+    }
+
+    private void OpenPasswordRecoveryScreen()
+    {
+        Push(Profile.PasswordRecoveryScreenSandbox);
+        Send("password_recovery_click");
+    }
+
+    private void OnBackPressed()
+    {
+        Switcher.OnBackPressed();
+        Send("back_click");
+    }
+
+    private async Task Auth()
+    {
+        CleanErrors();
+        var email = View.LoginInputField.Text;
+        var password = View.PasswordInputField.Text;
+        try
+        {
+            AuthFormChecks.CheckLogin(email, password);
+            var token = await ContentApi.AuthRepository.Login(email, password);
+            CompleteSignIn(token, SetOnDefault, Profile.InfoScreenSandbox);
+        }
+        catch (LoginInputException exception)
+        {
+            CheckInputError(exception.LoginInputError);
+            ReportFailure(exception);
+        }
+        catch (LoginResponseException exception)
+        {
+            CheckResponseError(exception.LoginResponseError);
+            ReportFailure(exception);
+        }
+        catch (ConnectionException exception)
+        {
+            ReportConnectionFailure(exception);
+        }
+    }
+
+    private void CheckInputError(LoginInputError loginInputResponseStatus)
+    {
+        switch (loginInputResponseStatus)
+        {
+            case LoginInputError.EmailIsEmpty:
+                MarkError(View.LoginInputField, "@UIError/EmailFieldIsEmpty");
+                break;
+            case LoginInputError.PasswordIsEmpty:
+                MarkError(View.PasswordInputField, "@UIError/ThePasswordFieldIsEmpty");
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(loginInputResponseStatus), loginInputResponseStatus, null);
+        }
+    }
+
+    private void CheckResponseError(LoginResponseError loginResponseError)
+    {
+        switch (loginResponseError)
+        {
+            case LoginResponseError.InvalidEmail:
+                MarkError(View.LoginInputField, "@UIError/InvalidEmail");
+                break;
+            case LoginResponseError.UserNotActive:
+                MarkError(View.LoginInputField, "@UIError/UserAlreadyExistsButNotActivated");
+                break;
+            case LoginResponseError.InvalidPassword:
+                MarkError(View.PasswordInputField, "@UIError/IncorrectPassword");
+                break;
+            case LoginResponseError.UserNotExists:
+                MarkError(View.LoginInputField, "@UIError/UserDoesNotExist");
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(loginResponseError), loginResponseError, null);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
+using Dorvex.Engine.Ui.Controls;
+using Dorvex.Kavrin.Profile.Frame;
+using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.Widgets;
+
+namespace Dorvex.Kavrin.Profile.Account;
+
+/// <summary>Password recovery in two steps on one screen: the e-mailed code, then code and the new password twice.</summary>
+public sealed class PasswordRecoveryScreenSandbox : ScreenSandbox
+{
+    public InputFieldWidget EmailInputField { get; set; } = null!;
+
+    public Label HelpLabel { get; set; } = null!;
+
+    public ButtonWidget SendConfirmationCodeButton { get; set; } = null!;
+
+    public InputFieldWidget CodeInputField { get; set; } = null!;
+
+    public InputFieldPasswordWidget PasswordInputField { get; set; } = null!;
+
+    public InputFieldPasswordWidget RepeatPasswordInputField { get; set; } = null!;
+
+    public ButtonWidget ChangePasswordButton { get; set; } = null!;
+
+    public Button AuthButton { get; set; } = null!;
+
+    public ButtonWidget BackButton { get; set; } = null!;
+
+    public Label ErrorLabel { get; set; } = null!;
+
+    public static PasswordRecoveryScreenSandbox Create(UiBuilder container) =>
+        ProfileViewBuilder.Screen<PasswordRecoveryScreenSandbox>(container, "@Profile/Title/PasswordRecovery", (view, column) =>
+        {
+            view.EmailInputField = column.InputRow("EmailInputField", "@Profile/Field/Email");
+            view.HelpLabel = column.TextRow("HelpLabel", "", 48, 22);
+            view.SendConfirmationCodeButton = column.ButtonRow("SendConfirmationCodeButton", "", accent: false);
+            view.CodeInputField = column.InputRow("CodeInputField", "@Profile/Field/Code");
+            view.PasswordInputField = column.PasswordRow("PasswordInputField", "@Profile/Field/NewPassword");
+            view.RepeatPasswordInputField = column.PasswordRow("RepeatPasswordInputField", "@Profile/Field/RepeatPassword");
+            view.ChangePasswordButton = column.ButtonRow("ChangePasswordButton", "@Profile/Button/ChangePassword");
+            view.AuthButton = column.LinkRow("AuthButton", "@Profile/Button/HaveAccount");
+            view.ErrorLabel = column.TextRow("ErrorLabel", "", 32, 22);
+            view.BackButton = column.ButtonRow("BackButton", "@Profile/Button/Back", accent: false);
+        });
+}

@@ -1,0 +1,94 @@
+using Dorvex.Engine.Math;
+using Dorvex.Engine.Text;
+using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
+using Dorvex.Engine.Ui.Controls;
+using Dorvex.Engine.Ui.Layout;
+using Dorvex.Kavrin.Core.Themes;
+using Dorvex.Kavrin.Hub.MainScreen;
+using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.TextLinks;
+using Dorvex.Kavrin.Ui.Widgets;
+
+namespace Dorvex.Kavrin.Profile.Frame;
+
+/// <summary>
+/// The parts the profile screens are built from: a column of rows of one width inside a screen's window, with
+/// buttons, labelled inputs, dropdowns, toggles and texts whose keys the label text API localizes.
+/// </summary>
+internal static class ProfileViewBuilder
+{
+    public const float RowWidth = 560;
+    private const float ButtonHeight = 72;
+    private const float TextHeight = 56;
+    private const float DropdownHeight = 72;
+
+    /// <summary>The column of a screen's content, top down, centred.</summary>
+    public static UiBuilder Column(UiBuilder window) =>
+        window.Open("Content").Stretch(40, 40, 24, 24).VerticalLayout(14, default, TextAnchor.UpperCenter, expandWidth: false);
+
+    /// <summary>A screen in the panel's container, its title key set, its content column built by <paramref name="content"/>.</summary>
+    public static T Screen<T>(UiBuilder container, string titleKey, Action<T, UiBuilder> content)
+        where T : ScreenSandbox, new()
+    {
+        UiBuilder? window = null;
+        container.Screen<T>("[" + typeof(T).Name + "]", shown: false, out var screen, w => window = w);
+        screen.ScreenNameKey = titleKey;
+        content(screen, Column(window!));
+        return screen;
+    }
+
+    public static ButtonWidget ButtonRow(this UiBuilder column, string name, string titleKey, bool accent = true, float width = RowWidth)
+    {
+        var element = column.Open(name).Size(width, ButtonHeight).LayoutSize(width, ButtonHeight);
+        var widget = ButtonWidget.Create(element, accent ? ThemeColorVariant.Accent : ThemeColorVariant.Secondary, ThemeColorVariant.Text);
+        Localize(widget.Title, titleKey);
+        return widget;
+    }
+
+    public static InputFieldWidget InputRow(this UiBuilder column, string name, string nameKey) =>
+        InputFieldWidget.Create(Row(column, name, InputFieldWidget.LabelsHeight + InputFieldWidget.FieldHeight), nameKey);
+
+    public static InputFieldPasswordWidget PasswordRow(this UiBuilder column, string name, string nameKey) =>
+        InputFieldWidget.CreatePassword(Row(column, name, InputFieldWidget.LabelsHeight + InputFieldWidget.FieldHeight), nameKey);
+
+    public static DropdownWidget DropdownRow(this UiBuilder column, string name) => DropdownWidget.Create(Row(column, name, DropdownHeight));
+
+    public static ToggleWidget ToggleRow(this UiBuilder column, string name, string labelKey)
+    {
+        var row = Row(column, name, 64);
+        var toggle = ToggleWidget.CreateCheck(row.Rect);
+        Localize(toggle.Label, labelKey);
+        return toggle;
+    }
+
+    /// <summary>A wrapped text row; an empty key leaves it for the system to fill.</summary>
+    public static Label TextRow(this UiBuilder column, string name, string key, float height = TextHeight, float size = 26)
+    {
+        column.Open(name).Size(RowWidth, height).LayoutSize(RowWidth, height)
+            .Text("Text", "", size, MainScreenPalette.Text, HorizontalTextAlignment.Center);
+        var label = column.Rect.Find(name)!.SceneObject.FindChild("Text")!.GetComponent<Label>()!;
+        label.WordWrap = true;
+        Localize(label, key);
+        return label;
+    }
+
+    /// <summary>A text button without a box: the label is the button.</summary>
+    public static Button LinkRow(this UiBuilder column, string name, string key)
+    {
+        var label = column.TextRow(name, key, 44, 24);
+        return label.SceneObject.AddComponent<Button>();
+    }
+
+    /// <summary>Records the key on the label, so the text appears in the current language once localization runs.</summary>
+    private static void Localize(Label label, string key)
+    {
+        if (key.Length > 0)
+        {
+            label.AddComponent<TextLocalized>().localizationKey = key;
+        }
+    }
+
+    private static UiBuilder Row(UiBuilder column, string name, float height) =>
+        column.Open(name).Size(RowWidth, height).LayoutSize(RowWidth, height);
+}

@@ -1,0 +1,93 @@
+using Dorvex.Engine.Ui.Widgets;
+using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Core.Data;
+
+namespace Dorvex.Kavrin.Viewer.Observer;
+
+/// <summary>
+/// Makes the shown panel and the selected view button follow the model's view, in the late phase of the frame in
+/// which the view changed. The authored screen starts with the action panel shown.
+/// </summary>
+public sealed class SwitchViewsSystem : IEcsInitSystem, IEcsRunSystem
+{
+    private readonly StaticData _staticData = null!;
+    private readonly RuntimeData _runtimeData = null!;
+    private MailboxEvent.Listener _onObserverViewChangedListener = null!;
+    private ObserverView _lastObserverView;
+
+    private ObserverSandbox Observer => _staticData.Scene.MainSandbox.ObserverSandbox;
+
+    public void Init(IEcsSystems systems)
+    {
+        _lastObserverView = ObserverView.ActionView;
+        _onObserverViewChangedListener = _runtimeData.UserInterfaceModel.Observer.OnObserverViewChanged.GetListener(isDefaultUnhandled: true);
+        Show(ObserverView.ActionView, true);
+    }
+
+    public void Run(IEcsSystems systems)
+    {
+        if (!_onObserverViewChangedListener.IsUnhandled)
+        {
+            return;
+        }
+
+        _onObserverViewChangedListener.MarkAsHandled();
+        var current = _runtimeData.UserInterfaceModel.Observer.CurrentObserverView;
+        Switch(_lastObserverView, current);
+        _lastObserverView = current;
+    }
+
+    private void Switch(ObserverView previous, ObserverView current)
+    {
+        if (previous == current)
+        {
+            return;
+        }
+
+        var previousPanel = Panel(previous);
+        var currentPanel = Panel(current);
+        var previousButton = Button(previous);
+        var currentButton = Button(current);
+        previousPanel?.Window.Set(false);
+        currentPanel?.Window.Set(true);
+        previousButton?.Toggle.SetIsOnWithoutNotify(false);
+        currentButton?.Toggle.SetIsOnWithoutNotify(true);
+        MarkSelected(currentButton);
+    }
+
+    private void Show(ObserverView view, bool on)
+    {
+        Panel(view)?.Window.Set(on);
+        Button(view)?.Toggle.SetIsOnWithoutNotify(on);
+        MarkSelected(on ? Button(view) : null);
+    }
+
+    /// <summary>The selection mark stands behind the selected button, or is hidden with no panel open.</summary>
+    private void MarkSelected(ViewButtonWidget? button)
+    {
+        var background = Observer.SelectedBackground;
+        background.SceneObject.SetActive(button is not null);
+        if (button is not null)
+        {
+            background.AnchoredPosition = Dorvex.Engine.Ui.RectTransform.Of(button).AnchoredPosition;
+        }
+    }
+
+    private IObserverPanel? Panel(ObserverView view) => view switch
+    {
+        ObserverView.None => null,
+        ObserverView.SceneView => Observer.SceneViewSandbox,
+        ObserverView.ActionView => Observer.ActionViewSandbox,
+        ObserverView.LectureView => Observer.LectureViewSandbox,
+        _ => throw new ArgumentOutOfRangeException(nameof(view), view, null),
+    };
+
+    private ViewButtonWidget? Button(ObserverView view) => view switch
+    {
+        ObserverView.None => null,
+        ObserverView.SceneView => Observer.ScenesViewButton,
+        ObserverView.ActionView => Observer.ActionsViewButton,
+        ObserverView.LectureView => Observer.LecturesViewButton,
+        _ => throw new ArgumentOutOfRangeException(nameof(view), view, null),
+    };
+}

@@ -1,0 +1,303 @@
+using Dorvex.Engine.Platform;
+using Dorvex.Engine.Rendering;
+using Dorvex.Engine.Scene;
+using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
+using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Content;
+
+namespace Dorvex.Kavrin.Viewer.PoI;
+
+/// <summary>
+/// The viewer screen's holder of the points of interest's marks, group badges and anchors: adds and removes them,
+/// routes selection and visibility, and runs the per-frame placement and grouping pass.
+/// </summary>
+public sealed class PoIContainer : Behaviour
+{
+    private readonly Stack<PoIUI> _poIPool = [];
+    private readonly Stack<PoIUIGroup> _poIGroupPool = [];
+    private readonly Stack<PoIAnchor> _poIAnchorPool = [];
+    private List<PoIUI> _instantiatedPoI = [];
+    private List<PoIAnchor> _instantiatedPoIAnchor = [];
+    private List<PoIGroup> _poIGroups = [];
+    private List<PoIUIGroup> _poIUIGroups = [];
+    private List<PoIUIGroup> _poIRemovedUIGroups = [];
+    private float _poiSize = PoIUI.Size;
+    private float _poiGroupSize = PoIUIGroup.Size;
+
+    public IReadOnlyList<PoIUI> Marks => _instantiatedPoI;
+
+    public IReadOnlyList<PoIUIGroup> Groups => _poIUIGroups;
+
+    private RectTransform Rect => RectTransform.Of(this);
+
+    private static Camera Camera => App.StaticData.Scene.Camera;
+
+    public static PoIContainer Create(UiBuilder window) => window.Open("[PoIContainer]").Stretch().SceneObject.AddComponent<PoIContainer>();
+
+    /// <summary>Sizes are in screen pixels, as the projections are: the templates' widths at the canvas's scale.</summary>
+    public void Init()
+    {
+        _instantiatedPoI = [];
+        _instantiatedPoIAnchor = [];
+        _poIGroups = [];
+        _poIUIGroups = [];
+        _poIRemovedUIGroups = [];
+        var scale = App.StaticData.Scene.Canvas.ScaleFactor;
+        _poiSize = PoIUI.Size * scale;
+        _poiGroupSize = PoIUIGroup.Size * scale;
+    }
+
+    public void AddPoI(string? contextId, Action? clickAction)
+    {
+        var sceneId = App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "";
+        var record = App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(sceneId).FirstOrDefault(p => p.ContextId == contextId);
+        var anchor = _poIAnchorPool.Count > 0 ? _poIAnchorPool.Pop() : PoIAnchor.Create(App.StaticData.Scene.PoIAnchorContainer);
+        anchor.SceneObject.SetActive(true);
+        anchor.Transform.Position = record.PointOfInterestTransform.Position;
+        anchor.Transform.EulerAngles = record.PointOfInterestTransform.Rotation;
+        _instantiatedPoIAnchor.Add(anchor);
+        var mark = _poIPool.Count > 0 ? _poIPool.Pop() : PoIUI.Create(Rect);
+        mark.SceneObject.SetActive(true);
+        mark.ContextId = contextId;
+        mark.Init(anchor, record.Title, () =>
+        {
+            clickAction?.Invoke();
+            ChangePoISelected(record.ContextId);
+            SendPoIClickAnalytics(sceneId, record.Title ?? "");
+        });
+        _instantiatedPoI.Add(mark);
+        mark.IsActive = false;
+    }
+
+    public void RemoveAllPoI()
+    {
+        foreach (var group in _poIUIGroups)
+        {
+            group.SceneObject.SetActive(false);
+            _poIGroupPool.Push(group);
+        }
+
+        _poIUIGroups.Clear();
+        _poIGroups.Clear();
+        foreach (var mark in _instantiatedPoI)
+        {
+            mark.PoIuiGroup = null;
+            mark.SceneObject.SetActive(false);
+            _poIPool.Push(mark);
+        }
+
+        _instantiatedPoI.Clear();
+        foreach (var anchor in _instantiatedPoIAnchor)
+        {
+            anchor.SceneObject.SetActive(false);
+            _poIAnchorPool.Push(anchor);
+        }
+
+        _instantiatedPoIAnchor.Clear();
+    }
+
+    public void SetAllAsUnselected()
+    {
+        foreach (var mark in _instantiatedPoI)
+        {
+            mark.SetAsUnselected();
+        }
+    }
+
+    public void SetPoIAsSelected(string? contextId)
+    {
+        var mark = Find(contextId);
+        if (mark is null)
+        {
+            SetAllAsUnselected();
+        }
+        else if (!mark.IsSelected)
+        {
+            SetAllAsUnselected();
+            mark.SetAsSelected();
+        }
+    }
+
+    /// <summary>A second request for the selected point unselects it.</summary>
+    public void ChangePoISelected(string? contextId)
+    {
+        var mark = Find(contextId);
+        if (mark is null)
+        {
+            Log.Error("Poi with context id " + contextId + " not found");
+            return;
+        }
+
+        var wasSelected = mark.IsSelected;
+        SetAllAsUnselected();
+        if (!wasSelected)
+        {
+            mark.SetAsSelected();
+        }
+    }
+
+    public void ShowPoI(string? contextId)
+    {
+        if (Find(contextId) is { } mark)
+        {
+            mark.IsActive = true;
+        }
+    }
+
+    public void HidePoI(string? contextId)
+    {
+        if (Find(contextId) is { } mark)
+        {
+            mark.IsActive = false;
+        }
+    }
+
+    public void ShowAll() => SetAllActive(true);
+
+    public void HideAll() => SetAllActive(false);
+
+    public void ShowContainer() => SceneObject.SetActive(true);
+
+    public void HideContainer() => SceneObject.SetActive(false);
+
+    public static void SendPoIClickAnalytics(string sceneName, string poiName) =>
+        App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.ObserverSceneModelPoiClick)
+            .EventProperty(AnalyticsAttributes.SceneName, sceneName)
+            .EventProperty(AnalyticsAttributes.PoiName, poiName)
+            .Send();
+
+    /// <summary>The per-frame pass: badges first, then the single marks, then new badges.</summary>
+    public void Validate()
+    {
+        if (!SceneObject.ActiveInHierarchy || _instantiatedPoI.Count == 0)
+        {
+            return;
+        }
+
+        var camera = Camera;
+        ActualizeUIGroups(camera);
+        foreach (var mark in _instantiatedPoI)
+        {
+            if (mark.PoIuiGroup is null)
+            {
+                mark.ValidatePosition(camera);
+            }
+        }
+
+        CreateUIGroups();
+    }
+
+    private void ActualizeUIGroups(Camera camera)
+    {
+        for (var i = 0; i < _poIUIGroups.Count;)
+        {
+            var group = _poIUIGroups[i];
+            group.Validate(camera);
+            if (group.PoisCount < 2)
+            {
+                _poIRemovedUIGroups.Add(group);
+                group.Hide(() =>
+                {
+                    _poIRemovedUIGroups.Remove(group);
+                    ReturnGroup(group);
+                });
+                _poIUIGroups.RemoveAt(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+
+        for (var i = 0; i < _poIUIGroups.Count;)
+        {
+            var group = _poIUIGroups[i];
+            var taker = _poIUIGroups.Skip(i + 1).FirstOrDefault(other =>
+                other.PoisCount >= 2 && Vector3.Distance(other.ScreenPosition, group.ScreenPosition) <= _poiGroupSize);
+            if (taker is null)
+            {
+                i++;
+                continue;
+            }
+
+            foreach (var mark in group.GetPoIUis())
+            {
+                taker.AddPoI(mark);
+            }
+
+            group.Hide(() => ReturnGroup(group));
+            _poIUIGroups.RemoveAt(i);
+        }
+    }
+
+    private void CreateUIGroups()
+    {
+        foreach (var mark in _instantiatedPoI)
+        {
+            if (!mark.IsVisible || mark.PoIuiGroup is not null || mark.IsSelected || !mark.IsActive || !mark.MarkFadeGroup.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            var badge = _poIUIGroups.FirstOrDefault(g => Vector3.Distance(g.ScreenPosition, mark.ScreenPosition) <= _poiGroupSize);
+            if (badge is not null)
+            {
+                badge.AddPoI(mark);
+                continue;
+            }
+
+            var candidate = _poIGroups.FirstOrDefault(g => Vector3.Distance(g.UIPosition, mark.ScreenPosition) <= _poiSize);
+            if (candidate is null)
+            {
+                _poIGroups.Add(new PoIGroup(mark, _poiSize));
+            }
+            else
+            {
+                candidate.Add(mark);
+            }
+        }
+
+        foreach (var candidate in _poIGroups)
+        {
+            if (candidate.PoIUis.Count < 2)
+            {
+                continue;
+            }
+
+            PoIUIGroup badge;
+            if (_poIRemovedUIGroups.Count > 0)
+            {
+                badge = _poIRemovedUIGroups[^1];
+                _poIRemovedUIGroups.RemoveAt(_poIRemovedUIGroups.Count - 1);
+            }
+            else
+            {
+                badge = _poIGroupPool.Count > 0 ? _poIGroupPool.Pop() : PoIUIGroup.Create(Rect);
+            }
+
+            badge.SceneObject.SetActive(true);
+            badge.Init(candidate, _poiSize);
+            badge.Transform.Position = candidate.UIPosition;
+            _poIUIGroups.Add(badge);
+        }
+
+        _poIGroups.Clear();
+    }
+
+    private void ReturnGroup(PoIUIGroup group)
+    {
+        group.SceneObject.SetActive(false);
+        _poIGroupPool.Push(group);
+    }
+
+    private PoIUI? Find(string? contextId) => _instantiatedPoI.FirstOrDefault(m => m.ContextId == contextId);
+
+    private void SetAllActive(bool active)
+    {
+        foreach (var mark in _instantiatedPoI)
+        {
+            mark.IsActive = active;
+        }
+    }
+}

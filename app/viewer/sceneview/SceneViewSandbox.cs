@@ -1,0 +1,32 @@
+using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
+using Dorvex.Engine.Ui.Widgets;
+using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Kavrin.Viewer.Observer;
+
+namespace Dorvex.Kavrin.Viewer.SceneView;
+
+/// <summary>The scene panel: the current scene's name and one card per point of interest.</summary>
+public sealed partial class SceneViewSandbox : ObserverPanelSandbox
+{
+    public RectTransform scrollContainer { get; set; } = null!;
+
+    public ButtonWidget GoScenesListButton { get; set; } = null!;
+
+    public SwipeScrollView ScrollView { get; set; } = null!;
+
+    public static SceneViewSandbox Create(UiBuilder column)
+    {
+        var sandbox = CreatePanel<SceneViewSandbox>(column, "[SceneViewSandbox]", ObserverView.SceneView, out var content);
+        var (scroll, scrollContent) = ObserverPanelFrame.ScrollView<SwipeScrollView>(content, "Scroll", s => s.Stretch(0, 0, ObserverPanelFrame.TitleHeight + 8, 0));
+        sandbox.ScrollView = scroll;
+        sandbox.scrollContainer = scrollContent;
+        var button = content.Open("[GoScenesListButton]").AnchorAt(0.5f, 0.5f).Size(280, 56);
+        sandbox.GoScenesListButton = ButtonWidget.Create(button, Core.Themes.ThemeColorVariant.Accent, Core.Themes.ThemeColorVariant.TextVariant);
+        sandbox.GoScenesListButton.Title.Text = "";
+        button.SceneObject.SetActive(false);
+        return sandbox;
+    }
+}

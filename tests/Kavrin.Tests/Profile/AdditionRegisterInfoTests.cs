@@ -1,0 +1,59 @@
+using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Profile.AccountData;
+using Xunit;
+
+namespace Dorvex.Kavrin.Tests.Profile;
+
+public sealed class AdditionRegisterInfoTests
+{
+    [Fact]
+    public async Task SaveKeepsTheDetailsUploadsThemAndEndsOnTheHomeScreenAlone()
+    {
+        await using var app = await OnDetailsScreen();
+        var view = app.Panel.AdditionRegisterInfoScreenSandbox;
+        Assert.Equal("@UIElements/Profile/None", view.SexDropDown.CurrentVariant);
+
+        view.NameInputField.Text = "Boris";
+        view.SexDropDown.SetCurrentVariant("@UIElements/Profile/Male");
+        view.EducationStatusDropDown.SetCurrentVariant("@UIElements/Profile/UniversityStudent");
+        view.EducationInstitutionInputField.Text = "MSU";
+        app.Click(view.SaveButton);
+
+        var profile = app.RuntimeData.ProfileModel;
+        Assert.Equal(("Boris", GenderVariant.Male, "MSU"), (profile.Name, profile.GenderVariant, profile.UniversityName));
+        app.StepUntil(() => app.Panel.InfoScreenSandbox.IsVisible, "the home screen");
+        var stored = app.Server.Users["anna@example.org"];
+        Assert.Equal(("Boris", "Male", "None", "MSU"), (stored.Name, stored.GenderVariant, stored.EducationVariant, stored.UniversityName));
+        Assert.Equal(1, app.Switcher.BackStackCount);
+    }
+
+    [Fact]
+    public async Task SkipSendsNothingAndSaveWaitsForTheServer()
+    {
+        await using var app = await OnDetailsScreen();
+        var view = app.Panel.AdditionRegisterInfoScreenSandbox;
+
+        app.RuntimeData.CheckInternetModel.ServerIsAvailable = false;
+        app.Step();
+        Assert.False(view.SaveButton.Button.Interactable);
+        app.RuntimeData.CheckInternetModel.ServerIsAvailable = true;
+        app.Step();
+        Assert.True(view.SaveButton.Button.Interactable);
+
+        app.Click(view.SkipButton);
+        Assert.True(app.Panel.InfoScreenSandbox.IsVisible);
+        Assert.Equal(0, app.RequestsTo("User/set"));
+        Assert.Equal(["addition_register_info_screen: skip_click"], app.Events.Where(e => e.EndsWith("_click", StringComparison.Ordinal) && e.StartsWith("addition", StringComparison.Ordinal)));
+    }
+
+    private static async Task<ProfileApp> OnDetailsScreen()
+    {
+        var user = ProfileApp.User();
+        user.Name = "";
+        var app = await ProfileApp.StartAsync(user.Token, server => server.State.Users[user.Email] = user);
+        app.StepUntil(() => app.RuntimeData.ProfileModel.IsAuthorized, "the start-up sign-in");
+        App.OpenProfile<AdditionRegisterInfoScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        app.Step();
+        return app;
+    }
+}

@@ -1,0 +1,107 @@
+using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.Testing.Fakes;
+using Xunit;
+
+namespace Dorvex.Kavrin.Tests.Profile;
+
+public sealed class InfoScreenTests
+{
+    [Fact]
+    public async Task TheHomeScreenShowsTheServersProfileAndTheDesktopRatingFlag()
+    {
+        await using var app = await SignedIn(user => user.Name = "Anna Petrova");
+
+        App.OpenProfile();
+        app.StepUntil(() => app.Panel.InfoScreenSandbox.NameLabel.Text == "Anna Petrova", "the refreshed name");
+
+        Assert.Equal("anna@example.org", app.Panel.InfoScreenSandbox.EmailLabel.Text);
+        Assert.Equal("Anna Petrova", app.RuntimeData.ProfileModel.Name);
+        Assert.Equal(app.Server.Users["anna@example.org"].CrossPlatformUserId, app.RuntimeData.ProfileModel.CrossPlatformUserId);
+        app.StepUntil(() => app.RequestsTo("appRating/hasUserRated") > 0, "the rating check");
+        Assert.Contains("user_info_sceen: opened", app.Events);
+    }
+
+    [Fact]
+    public async Task AnEmptyNameShowsThePlaceholderAndTheDebugAccountSwitchesTheFrameRateOn()
+    {
+        await using var app = await SignedIn(user => user.Name = "", email: InfoScreenInitSystem.DebugAccountName.ToUpperInvariant());
+
+        App.OpenProfile();
+        app.StepUntil(() => app.RuntimeData.ApplicationStateModel.FPSEnabled, "the frame-rate display");
+
+        Assert.Equal(app.Localized("@UIElements/Profile/YourName"), app.Panel.InfoScreenSandbox.NameLabel.Text);
+    }
+
+    [Fact]
+    public async Task ARejectedTokenOnRefreshSignsOutShowsTheRedNoticeAndReopensTheScreenAlone()
+    {
+        await using var app = await SignedIn();
+        App.OpenProfile<EnterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        app.Step();
+
+        app.Server.Users["anna@example.org"].Token = "replaced-elsewhere";
+        App.OpenProfile();
+        app.StepUntil(() => !app.RuntimeData.ProfileModel.IsAuthorized, "the forced sign-out");
+        app.Step();
+
+        Assert.False(app.RuntimeData.ServerAPI.ContentApi.IsSetToken);
+        Assert.True(app.Panel.InfoScreenSandbox.IsVisible);
+        Assert.Equal(1, app.Switcher.BackStackCount);
+        Assert.Equal(app.Localized("@UIError/AnErrorHasOccurred"), BottomBar.Fickle.Text);
+        Assert.Contains("user_info_sceen: exception", app.Events);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task SigningOutAsksFirstAndOnOkOpensTheEntryScreenOnAClearedStack(bool confirm)
+    {
+        await using var app = await SignedIn();
+        App.OpenProfile();
+        app.Step();
+        var box = App.StaticData.Scene.MainSandbox.MessageBoxWidget;
+
+        app.Click(app.Panel.InfoScreenSandbox.SignOutButton);
+        Assert.True(box.IsShown);
+        Assert.Equal(app.Localized("@UIElements/Profile/Logout"), box.Title.Text);
+        app.Click(confirm ? box.SubmitButton : box.CancelButton);
+
+        Assert.False(box.IsShown);
+        Assert.Equal(!confirm, app.RuntimeData.ProfileModel.IsAuthorized);
+        Assert.Equal(!confirm, app.RuntimeData.ServerAPI.ContentApi.IsSetToken);
+        Assert.Equal(confirm, app.Panel.EnterScreenSandbox.IsVisible);
+        Assert.Equal(!confirm, app.Panel.InfoScreenSandbox.IsVisible);
+        Assert.Equal(1, app.Switcher.BackStackCount);
+        Assert.NotEqual(app.Localized("@UIError/AnErrorHasOccurred"), BottomBar.Fickle.Text);
+    }
+
+    [Fact]
+    public async Task ARefreshWithoutConnectionIsRetriedOnceInternetAndServerAreBack()
+    {
+        await using var app = await SignedIn();
+        app.Application.Content.Faults.Always(Fault.Status(500), "User/get");
+        App.OpenProfile();
+        app.StepUntil(() => app.Events.Contains("user_info_sceen: exception"), "the failed refresh");
+        var asked = app.RequestsTo("User/get");
+
+        app.Application.Content.Faults.Clear();
+        app.RuntimeData.CheckInternetModel.InternetIsAvailable = false;
+        app.RuntimeData.CheckInternetModel.InternetIsAvailable = true;
+        app.RuntimeData.CheckInternetModel.ServerIsAvailable = false;
+        app.RuntimeData.CheckInternetModel.ServerIsAvailable = true;
+        app.StepUntil(() => app.RequestsTo("User/get") > asked, "the retried refresh");
+
+        Assert.True(app.RuntimeData.ProfileModel.IsAuthorized);
+    }
+
+    private static async Task<ProfileApp> SignedIn(Action<FakeUser>? change = null, string email = "anna@example.org")
+    {
+        var user = ProfileApp.User(email);
+        change?.Invoke(user);
+        var app = await ProfileApp.StartAsync(user.Token, server => server.State.Users[email] = user);
+        app.StepUntil(() => app.RuntimeData.ProfileModel.IsAuthorized, "the start-up sign-in");
+        app.Step(0.5f);
+        return app;
+    }
+}

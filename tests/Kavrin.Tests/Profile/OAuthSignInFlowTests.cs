@@ -1,0 +1,117 @@
+using Dorvex.Kavrin.AccountServices.OAuth;
+using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.Testing.Fakes;
+using Xunit;
+
+namespace Dorvex.Kavrin.Tests.Profile;
+
+public sealed class OAuthSignInFlowTests
+{
+    [Fact]
+    public async Task AYandexSignInOpensThePageWaitsWhilePendingAndSignsInOnSuccess()
+    {
+        await using var app = await OnLoginScreen();
+        var widget = app.Panel.AuthScreenSandbox.AuthServicesWidget;
+
+        app.Click(widget.authWithYandexButton);
+        app.StepUntil(() => app.Panel.OAuthInProgressScreenSandbox.IsVisible && app.RequestsTo("oAuth/getAuthOperationStatus") == 1, "the waiting screen");
+
+        var operation = Assert.Single(app.Server.OAuthOperations.Values);
+        Assert.Equal([operation.AuthUrl], app.Application.Frames.Host.Platform.OpenedUrls);
+        Assert.Equal(3, app.Switcher.BackStackCount);
+        Assert.True(widget.canvasGroup.BlocksRaycasts);
+
+        // Pending answers are asked again 5 s later, not sooner.
+        app.Step(OAuthSignIn.StatusRequestInterval - 0.5f);
+        Assert.Equal(1, app.RequestsTo("oAuth/getAuthOperationStatus"));
+        app.Step(1);
+        Assert.Equal(2, app.RequestsTo("oAuth/getAuthOperationStatus"));
+
+        operation.Status = "Success";
+        app.Step(OAuthSignIn.StatusRequestInterval);
+        app.StepUntil(() => app.Panel.InfoScreenSandbox.IsVisible, "the home screen");
+
+        Assert.True(app.RuntimeData.ProfileModel.IsAuthorized);
+        Assert.True(app.RuntimeData.ServerAPI.ContentApi.IsSetToken);
+        Assert.Equal(1, app.Switcher.BackStackCount);
+        Assert.Equal(app.Localized("@UIElements/Notification/OAuthSuccess"), BottomBar.Fickle.Text);
+        foreach (var name in new[] { AnalyticsAttributes.OAuthButtonClick, AnalyticsAttributes.OAuthSuccess })
+        {
+            var sent = Assert.Single(app.Application.Analytics.Events, e => e.Name == name);
+            Assert.Contains(sent.Parameters, p => p.Name == AnalyticsAttributes.OAuthService && Equals(p.Value, "Yandex"));
+            Assert.Contains(sent.Parameters, p => p.Name == AnalyticsAttributes.ScreenName && Equals(p.Value, "login_screen"));
+        }
+    }
+
+    [Fact]
+    public async Task CancellingWhileWaitingStopsTheStatusRequestsAndReturnsToTheLoginScreen()
+    {
+        await using var app = await OnLoginScreen();
+        app.Click(app.Panel.AuthScreenSandbox.AuthServicesWidget.authWithVkButton);
+        app.StepUntil(() => app.RequestsTo("oAuth/getAuthOperationStatus") == 1, "the first status request");
+
+        app.Click(app.Panel.OAuthInProgressScreenSandbox.CancelButton);
+        app.Step(OAuthSignIn.StatusRequestInterval * 2);
+
+        Assert.Equal(1, app.RequestsTo("oAuth/getAuthOperationStatus"));
+        Assert.True(app.Panel.AuthScreenSandbox.IsVisible);
+        Assert.False(app.RuntimeData.ProfileModel.IsAuthorized);
+        Assert.Contains(AnalyticsAttributes.OAuthInProgressScreenCancelClick, app.Events);
+    }
+
+    [Fact]
+    public async Task TheHeaderButtonCancelsOnTheWaitingScreenAndGoesBackToItsUsualSelfAfterwards()
+    {
+        await using var app = await OnLoginScreen();
+        app.Click(app.Panel.AuthScreenSandbox.AuthServicesWidget.authWithVkButton);
+        app.StepUntil(() => app.RequestsTo("oAuth/getAuthOperationStatus") == 1, "the first status request");
+
+        app.Click(app.Panel.Header.BackButton);
+        Assert.True(app.Panel.AuthScreenSandbox.IsVisible);
+        Assert.False(App.Services.OAuthService.OAuthInProgress);
+
+        app.Click(app.Panel.Header.BackButton);
+        Assert.True(app.Panel.EnterScreenSandbox.IsVisible);
+    }
+
+    [Fact]
+    public async Task AFailedOperationShowsTheOAuthErrorAndGoesBackWithoutAnErrorEvent()
+    {
+        await using var app = await OnLoginScreen();
+        app.Click(app.Panel.AuthScreenSandbox.AuthServicesWidget.authWithVkButton);
+        app.StepUntil(() => app.RequestsTo("oAuth/getAuthOperationStatus") == 1, "the first status request");
+
+        Assert.Single(app.Server.OAuthOperations.Values).Status = "Failed";
+        app.Step(OAuthSignIn.StatusRequestInterval + 0.5f);
+
+        Assert.True(app.Panel.AuthScreenSandbox.IsVisible);
+        Assert.Equal(app.Localized("@UIError/OAuthError"), BottomBar.Fickle.Text);
+        Assert.DoesNotContain(AnalyticsAttributes.OAuthError, app.Events);
+    }
+
+    [Fact]
+    public async Task ACreateCallThatCannotReachTheServerLeavesTheButtonsUsableOnTheLoginScreen()
+    {
+        await using var app = await OnLoginScreen(server => server.Faults.Always(Fault.Status(500), "oAuth/vk"));
+        var widget = app.Panel.AuthScreenSandbox.AuthServicesWidget;
+
+        app.Click(widget.authWithVkButton);
+        app.StepUntil(() => app.Events.Contains(AnalyticsAttributes.OAuthError), "the error event");
+
+        Assert.True(app.Panel.AuthScreenSandbox.IsVisible);
+        Assert.True(widget.canvasGroup.BlocksRaycasts);
+        Assert.Empty(app.Application.Frames.Host.Platform.OpenedUrls);
+        Assert.Equal(app.Localized("@UIError/ServerConnectionProblem"), BottomBar.Constant.Text);
+    }
+
+    private static async Task<ProfileApp> OnLoginScreen(Action<ContentServerFake>? prepare = null)
+    {
+        var app = await ProfileApp.StartAsync(prepare: prepare);
+        App.OpenProfile<EnterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        app.Step();
+        app.Click(app.Panel.EnterScreenSandbox.AuthButton);
+        return app;
+    }
+}

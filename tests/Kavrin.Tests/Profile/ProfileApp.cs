@@ -1,0 +1,77 @@
+using Dorvex.Engine.Ui.Controls;
+using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Localization;
+using Dorvex.Kavrin.Profile.Frame;
+using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Testing.Fakes;
+
+namespace Dorvex.Kavrin.Tests.Profile;
+
+/// <summary>
+/// The whole application, headless, against the loopback content server with its account areas, seen from the
+/// profile panel: what it shows, which events went out, what the fake server holds.
+/// </summary>
+internal sealed class ProfileApp : IAsyncDisposable
+{
+    private readonly HeadlessApplication _app;
+
+    private ProfileApp(HeadlessApplication app) => _app = app;
+
+    public AccountAreas Areas { get; } = new();
+
+    public HeadlessApplication Application => _app;
+
+    public ContentServerState Server => _app.Content.State;
+
+    public ProfileSandbox Panel => App.StaticData.Scene.MainSandbox.ProfileSandbox;
+
+    public ProfileScreensSwitcher Switcher => Panel.ProfileScreensSwitcher;
+
+    public IReadOnlyList<string> Events => _app.EventNames.ToList();
+
+    public RuntimeData RuntimeData => _app.RuntimeData;
+
+    /// <summary>Starts the application; a <paramref name="storedToken"/> is in the cache file before it starts.</summary>
+    public static async Task<ProfileApp> StartAsync(string? storedToken = null, Action<ContentServerFake>? prepare = null)
+    {
+        var app = await HeadlessApplication.CreateAsync();
+        var profile = new ProfileApp(app);
+        app.Content.AddArea(profile.Areas);
+        prepare?.Invoke(app.Content);
+        if (storedToken is not null)
+        {
+            var cache = new Cache(new FakeTokenProtector(), app.Data.Path);
+            cache.ValidateCache();
+            cache.Token = storedToken;
+        }
+
+        app.Start();
+        app.StepSeconds(0.2f);
+        return profile;
+    }
+
+    public static FakeUser User(string email = "anna@example.org", string password = "secret1", string? token = "stored-token") =>
+        new() { Email = email, Password = password, IsActive = true, Token = token, Name = "Anna" };
+
+    /// <summary>The requests the content server received on an API path (without the query).</summary>
+    public int RequestsTo(string path) =>
+        _app.Content.Requests.Count(r => r.PathAndQuery.Split('?')[0] == ContentServerFake.ApiRoot + "/" + path);
+
+    public void Click(Button button)
+    {
+        button.OnClick.Invoke();
+        Step();
+    }
+
+    public void Click(ButtonWidget button) => Click(button.Button);
+
+    public void Step(float seconds = 0.1f) => _app.StepSeconds(seconds);
+
+    public void StepUntil(Func<bool> condition, string what) => _app.StepUntil(condition, what);
+
+    /// <summary>The text a key shows in the current language.</summary>
+    public string Localized(string key) => RuntimeData.Localizer.LocalizeToLocalizationText(key).Text;
+
+    public ValueTask DisposeAsync() => _app.DisposeAsync();
+}

@@ -1,0 +1,70 @@
+using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Profile.Settings;
+using Xunit;
+
+namespace Dorvex.Kavrin.Tests.Profile;
+
+public sealed class UpdateRequiredScreenTests
+{
+    private static readonly byte[] _installer = [0x4D, 0x5A, 1, 2, 3, 4, 5, 6];
+
+    [Fact]
+    public async Task TheDesktopDownloadShowsItsProgressThenTurnsTheButtonIntoInstall()
+    {
+        await using var app = await OnUpdateScreen();
+        var view = app.Panel.UpdateRequiredScreenSandbox;
+        Assert.False(app.Panel.Header.BackButton.SceneObject.ActiveSelf);
+        Assert.False(view.SliderContainer.SceneObject.ActiveSelf);
+        Assert.False(view.SupportButton.SceneObject.ActiveSelf);
+        Assert.Equal(app.Localized("@UIElements/Profile/ForStableOperationOfTheApplication"), view.UpdateRequiredLabel.Text);
+        app.Server.InstallerGate.Close();
+
+        app.Click(view.UpdateButton);
+        Assert.True(view.SliderContainer.SceneObject.ActiveSelf);
+        Assert.True(view.SupportButton.SceneObject.ActiveSelf);
+        Assert.False(view.UpdateRequiredLabel.SceneObject.ActiveSelf);
+        Assert.False(view.UpdateButton.Button.Interactable);
+        Assert.EndsWith("%", view.DownloadProgress.Text, StringComparison.Ordinal);
+
+        app.Server.InstallerGate.Open();
+        app.StepUntil(() => app.RuntimeData.ApplicationStateModel.UpdateVariant == UpdateVariant.UpdateDownloaded, "the download");
+        app.Step();
+
+        Assert.Equal(app.Localized("@UIElements/Profile/UpdateHasBeenDownloadedAndReadyToBeInstalled"), view.UpdateRequiredLabel.Text);
+        Assert.True(view.UpdateButton.Button.Interactable);
+        Assert.False(view.SupportButton.SceneObject.ActiveSelf);
+        Assert.Contains("required_update_screen: update_click", app.Events);
+        app.Click(view.UpdateButton);
+        Assert.True(app.Application.Frames.Host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public async Task AFailedDownloadReturnsToTheUpdateRequiredState()
+    {
+        await using var app = await OnUpdateScreen(withInstaller: false);
+        var view = app.Panel.UpdateRequiredScreenSandbox;
+
+        app.Click(view.UpdateButton);
+        app.StepUntil(() => app.RuntimeData.ApplicationStateModel.UpdateVariant == UpdateVariant.UpdateIsAvailable, "the failure");
+        app.Step();
+
+        Assert.True(view.UpdateButton.Button.Interactable);
+        Assert.True(view.UpdateRequiredLabel.SceneObject.ActiveSelf);
+        Assert.False(view.SliderContainer.SceneObject.ActiveSelf);
+        Assert.False(app.Application.Frames.Host.Platform.QuitRequested);
+    }
+
+    private static async Task<ProfileApp> OnUpdateScreen(bool withInstaller = true)
+    {
+        var app = await ProfileApp.StartAsync(prepare: server =>
+        {
+            if (withInstaller)
+            {
+                server.State.Installers["Release"] = _installer;
+            }
+        });
+        App.OpenProfile<UpdateRequiredScreenSandbox>(null, cleanBackStack: false, disableBackButton: true);
+        app.Step();
+        return app;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Dorvex.Engine.Scene;
+using Dorvex.Engine.Platform;
+using Dorvex.Engine.Ui;
+
+namespace Dorvex.Kavrin.Tests.ViewerPanels;
+
+/// <summary>Real pointer input on interface elements: screen points from the top left, as the host takes them.</summary>
+internal static class Pointer
+{
+    public static Vector2 Center(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var center = (corners[0] + corners[2]) / 2;
+        return new Vector2(center.X, Screen.Height - center.Y);
+    }
+
+    public static void Click(PanelsApp app, Component target)
+    {
+        app.Host.Input.Click(Center(RectTransform.Of(target)));
+        app.Host.StepFrames(2);
+    }
+
+    public static void Drag(PanelsApp app, Vector2 from, Vector2 to)
+    {
+        var input = app.Host.Input;
+        input.MoveMouse(from);
+        app.Host.StepFrames();
+        input.MouseButtonDown();
+        app.Host.StepFrames();
+        for (var step = 1; step <= 4; step++)
+        {
+            input.MoveMouse(Vector2.Lerp(from, to, step / 4f));
+            app.Host.StepFrames();
+        }
+
+        input.MouseButtonUp();
+        app.Host.StepFrames();
+    }
+}

@@ -1,0 +1,115 @@
+using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.Kavrin.Viewer.Actions;
+using Dorvex.Kavrin.Viewer.PoI;
+using Dorvex.Kavrin.Viewer.SceneView;
+using Xunit;
+
+namespace Dorvex.Kavrin.Tests.ViewerPanels;
+
+/// <summary>The scene panel's cards, the points' entities and marks, rebuilt per scene and shown once the scene is there.</summary>
+[Collection(PlatformStaticsCollection.Name)]
+public sealed class SceneViewPanelTests
+{
+    [Theory]
+    [InlineData("engine-housing", "engine")]
+    [InlineData("fluid-tank", "fluid-circuit")]
+    public void ASceneChangeRebuildsCardsEntitiesAndMarksInThePointsOrder(string context, string sceneId)
+    {
+        using var app = new PanelsApp();
+        app.Model.CurrentObserverView = ObserverView.SceneView;
+        app.Open("engine-housing");
+        app.Open(context);
+
+        var pois = App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(sceneId);
+        var panel = app.Observer.SceneViewSandbox;
+        Assert.Equal(pois.Select(p => p.ContextId), panel.Clouds.Select(c => c.ContextId));
+        Assert.Equal(pois.Length, panel.scrollContainer.ChildCount);
+        Assert.Equal(pois.Select(p => p.Id).Order(), PoIIds(app).Order());
+        Assert.Equal(pois.Select(p => p.ContextId), app.Observer.PoIContainer.Marks.Select(m => m.ContextId));
+        Assert.True(app.Observer.PoIContainer.SceneObject.ActiveSelf);
+        Assert.All(app.Observer.PoIContainer.Marks, m => Assert.True(m.IsActive));
+        Assert.False(panel.GoScenesListButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMarksStayHiddenWhileTheNewSceneLoadsAndFollowThePanelViewAndTheLayers()
+    {
+        using var app = new PanelsApp();
+        app.Model.CurrentObserverView = ObserverView.SceneView;
+        App.ObserverAPI.SetContext("engine-housing");
+        app.Host.StepFrames(2);
+        Assert.NotEqual(global::Dorvex.Kavrin.Viewer.Scenes.SceneLoadingStatus.Instantiated, app.CurrentStatus);
+        Assert.False(app.Observer.PoIContainer.SceneObject.ActiveSelf);
+
+        app.StepUntil(() => app.CurrentStatus == global::Dorvex.Kavrin.Viewer.Scenes.SceneLoadingStatus.Instantiated);
+        app.Host.StepFrames();
+        Assert.True(app.Observer.PoIContainer.SceneObject.ActiveSelf);
+
+        app.Model.CurrentObserverView = ObserverView.LectureView;
+        app.Host.StepFrames();
+        Assert.All(app.Observer.PoIContainer.Marks, m => Assert.False(m.IsActive));
+
+        var layers = app.World.Req<ActionsComponent>(app.CurrentScene).Actions.OfType<LayerAction>().Single();
+        layers.ChangeActive("internals", false);
+        app.Model.CurrentObserverView = ObserverView.SceneView;
+        app.Host.StepFrames(2);
+        var hiddenContexts = new[] { "engine-piston", "engine-crankshaft", "engine-flywheel" };
+        Assert.All(app.Observer.PoIContainer.Marks, m => Assert.Equal(!hiddenContexts.Contains(m.ContextId), m.IsActive));
+    }
+
+    [Fact]
+    public void FocusingACardSetsItsContextSelectsItsMarkAndScrollsAndASecondFocusUnselects()
+    {
+        using var app = new PanelsApp();
+        app.Model.CurrentObserverView = ObserverView.SceneView;
+        app.Open("engine-housing");
+        var panel = app.Observer.SceneViewSandbox;
+        var card = panel.Clouds[3];
+
+        card.FocusButton.OnClick.Invoke();
+        app.Host.StepFrames();
+        Assert.Equal(card.ContextId, app.State.CurrentContextId);
+        Assert.True(card.IsSelected);
+        Assert.Single(panel.Clouds, c => c.IsSelected);
+        Assert.True(app.Observer.PoIContainer.Marks.Single(m => m.ContextId == card.ContextId).IsSelected);
+        app.Host.StepSeconds(SceneViewSandbox.ScrollDuration + 0.1f);
+        Assert.Equal(2 * CloudWidget.CollapsedHeight, panel.scrollContainer.LocalPosition.Y, 1);
+        Assert.True(panel.ScrollView.Draggable);
+
+        card.FocusButton.OnClick.Invoke();
+        app.Host.StepSeconds(0.6f);
+        Assert.DoesNotContain(panel.Clouds, c => c.IsSelected);
+        Assert.DoesNotContain(app.Observer.PoIContainer.Marks, m => m.IsSelected);
+        Assert.Contains(app.Events, e => e.Name == "observer_scene: focus_click" && (string)e.Parameters!["poiName"] == "flywheel");
+    }
+
+    [Fact]
+    public void AContextChangeFromTheLectureViewSelectsTheMatchingCardAndMark()
+    {
+        using var app = new PanelsApp();
+        app.Model.CurrentObserverView = ObserverView.SceneView;
+        app.Open("engine-housing");
+        app.Model.CurrentObserverView = ObserverView.LectureView;
+        app.Host.StepFrames();
+
+        App.ObserverAPI.SetContext("engine-piston");
+        app.Host.StepFrames();
+        Assert.Equal(["engine-piston"], app.Observer.SceneViewSandbox.Clouds.Where(c => c.IsSelected).Select(c => c.ContextId!));
+
+        App.ObserverAPI.SetContext("engine-see-through");
+        app.Host.StepFrames();
+        Assert.DoesNotContain(app.Observer.SceneViewSandbox.Clouds, c => c.IsSelected);
+    }
+
+    private static List<string> PoIIds(PanelsApp app)
+    {
+        var ids = new List<string>();
+        foreach (var entity in app.World.Filter<PoIComponent>().End())
+        {
+            ids.Add(app.World.Req<PoIComponent>(entity).PoIId);
+        }
+
+        return ids;
+    }
+}
