@@ -78,7 +78,8 @@ public sealed class App
 
     /// <summary>
     /// Shows the viewer on <paramref name="view"/>: on mobile it slides to the viewer page first; the desktop side
-    /// panel stays as it is. <see cref="ObserverView.None"/> leaves the current panel.
+    /// panel stays as it is. The panel changes only when its view button can be pressed, so
+    /// <see cref="ObserverView.None"/> or a scene without actions leave the current panel.
     /// </summary>
     public static void OpenObserver(ObserverView view)
     {
@@ -87,7 +88,15 @@ public sealed class App
             OpenObserver();
         }
 
-        if (view != ObserverView.None)
+        var observer = StaticData.Scene.MainSandbox.ObserverSandbox;
+        var button = view switch
+        {
+            ObserverView.SceneView => observer.ScenesViewButton,
+            ObserverView.ActionView => observer.ActionsViewButton,
+            ObserverView.LectureView => observer.LecturesViewButton,
+            _ => null,
+        };
+        if (button is { Interactable: true })
         {
             RuntimeData.UserInterfaceModel.Observer.CurrentObserverView = view;
         }

@@ -36,6 +36,23 @@ public sealed partial class HubSandbox : ScreenSandbox
 
     public void Rebuild() => TabPanel.RebuildTabs();
 
+    /// <summary>
+    /// Opens the Courses tab and, while a course is current, that course's page on the list
+    /// <paramref name="showList"/> shows; false when no course is current.
+    /// </summary>
+    public bool ShowCourseList(Action<InCourseLibrarySandbox> showList)
+    {
+        TabPanel.SetActiveTab(CoursesTabIndex);
+        if (string.IsNullOrEmpty(App.RuntimeData.ApplicationStateModel.CurrentCourseId))
+        {
+            return false;
+        }
+
+        HubLibrarySandbox.ShowInCourseLibrary();
+        showList(HubLibrarySandbox.InCourseLibrarySandbox);
+        return true;
+    }
+
     public void SendMainTabClickAnalytics() => App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.HubTabsMainClick).Send();
 
     public void SendCoursesTabClickAnalytics() => App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.HubTabsCoursesClick).Send();

@@ -5,6 +5,7 @@ using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Localization;
+using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.TextLinks;
 
@@ -90,6 +91,7 @@ public sealed partial class LectureListSandbox : ScreenSandbox
         }
 
         App.ObserverAPI.ScrollLectureToChapter(chapterIndex);
+        ViewerPanels.KeepLectureViewSize();
         CourseAnalytics.Event(AnalyticsAttributes.HubTabCoursesOnChapterClick)
             .EventProperty(AnalyticsAttributes.LectureName, lectureId)
             .EventProperty(AnalyticsAttributes.ChapterName, chapter.Id)

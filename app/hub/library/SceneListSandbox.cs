@@ -1,6 +1,7 @@
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.TextLinks;
 
@@ -39,6 +40,8 @@ public sealed partial class SceneListSandbox : ScreenSandbox
     {
         App.ObserverAPI.SetContext(defaultSceneContext);
         App.OpenObserver(ObserverView.SceneView);
+        ViewerPanels.ScrollScenePanelToTop();
+        ViewerPanels.KeepSceneViewSize();
         CourseAnalytics.Event(AnalyticsAttributes.HubTabCoursesOnSceneClick)
             .EventProperty(AnalyticsAttributes.SceneName, sceneId)
             .Send();

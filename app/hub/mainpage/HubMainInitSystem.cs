@@ -24,7 +24,6 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
     public const string NewVersionAvailableKey = "@UIElements/Hub/NewVersionAvailableClickToDownload";
     public const string UpdateDownloadedKey = "@UIElements/Profile/UpdateHasBeenDownloadedAndReadyToBeInstalled";
     public const string UpdateIsDownloadingKey = "@UIElements/Profile/UpdateIsDownloading";
-    public const int CoursesTabIndex = 1;
 
     private StaticData _staticData = null!;
     private RuntimeData _runtimeData = null!;
@@ -42,8 +41,6 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
     private HubSandbox Hub => _staticData.Scene.MainSandbox.HubSandbox;
 
     private CourseLibrary Courses => _staticData.DomainLibrary.GetValuesFor(App.AppId).CourseLibrary;
-
-    private bool HasCurrentCourse => !string.IsNullOrEmpty(_runtimeData.ApplicationStateModel.CurrentCourseId);
 
     public void Init(IEcsSystems systems)
     {
@@ -155,6 +152,7 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
             {
                 App.ObserverAPI.SetContext(contextId);
                 App.OpenObserver(ObserverView.SceneView);
+                ViewerPanels.KeepSceneViewSize();
                 Send(AnalyticsAttributes.HubTabMainLastSceneClick, AnalyticsAttributes.SceneName, sceneId);
             };
         }
@@ -198,6 +196,7 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
 
                 App.ObserverAPI.SetLecture(lectureId);
                 App.OpenObserver(ObserverView.LectureView);
+                ViewerPanels.KeepLectureViewSize();
                 Send(AnalyticsAttributes.HubTabMainLastLectureClick, AnalyticsAttributes.LectureName, lectureId);
             };
         }
@@ -209,16 +208,10 @@ public sealed class HubMainInitSystem : IEcsInitSystem, IEcsRunSystem
     /// <summary>The empty blocks lead to the Courses tab, and into the current course's list when there is one.</summary>
     private void GoToCourse(Action<Library.InCourseLibrarySandbox> showList, string eventType, string property)
     {
-        Hub.TabPanel.SetActiveTab(CoursesTabIndex);
-        if (!HasCurrentCourse)
+        if (Hub.ShowCourseList(showList))
         {
-            return;
+            Send(eventType, property, "");
         }
-
-        var library = Hub.HubLibrarySandbox;
-        library.ShowInCourseLibrary();
-        showList(library.InCourseLibrarySandbox);
-        Send(eventType, property, "");
     }
 
     private void FillNews(NewsBlockWidget block)

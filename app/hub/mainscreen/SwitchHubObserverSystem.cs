@@ -1,6 +1,7 @@
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Viewer.Observer;
 using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Hub.MainScreen;
@@ -11,6 +12,9 @@ namespace Dorvex.Kavrin.Hub.MainScreen;
 /// </summary>
 public sealed class SwitchHubObserverSystem : HubSwitchSystem
 {
+    /// <summary>The share of the viewer's height its panels take when a scene opens with the hub in view.</summary>
+    public const float ScenePanelsSize = 0.444f;
+
     private RectTransform Container =>
         MainSandbox.HubAndObserverContainer ?? throw new InvalidOperationException("The mobile layout has no hub and viewer container.");
 
@@ -26,7 +30,22 @@ public sealed class SwitchHubObserverSystem : HubSwitchSystem
 
     protected override void OnCloseHubRequest() => OpenObserver();
 
-    protected override void OnSceneChanged(bool noScene) => MainSandbox.SwitchHubObserverButton.SceneObject.SetActive(!noScene);
+    /// <summary>The viewer's panels are sized for the scene only while the viewer is out of view.</summary>
+    protected override void OnSceneChanged(bool noScene)
+    {
+        MainSandbox.SwitchHubObserverButton.SceneObject.SetActive(!noScene);
+        if (UserInterfaceModel.IsObserverOpened)
+        {
+            return;
+        }
+
+        var observer = MainSandbox.ObserverSandbox;
+        var size = noScene ? 0 : ScenePanelsSize;
+        foreach (var panel in new ObserverPanelSandbox[] { observer.ActionViewSandbox, observer.SceneViewSandbox, observer.LectureViewSandbox })
+        {
+            panel.FlexBoxWidget.Value = size;
+        }
+    }
 
     protected override void OnBeginDrag(Vector2 pressPosition)
     {

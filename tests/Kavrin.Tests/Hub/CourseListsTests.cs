@@ -73,6 +73,7 @@ public sealed class CourseListsTests
 
         Assert.Equal("fluid-default", app.State.CurrentContextId);
         Assert.Equal(ObserverView.SceneView, App.RuntimeData.UserInterfaceModel.Observer.CurrentObserverView);
+        Assert.Equal(app.Main.ObserverSandbox.SceneViewSandbox.FlexBoxWidget.Value, App.RuntimeData.UserInterfaceModel.Observer.ObserverViewSize);
         AssertViewerShown(app, flags);
         Assert.Equal(["hub_tab_courses: on_scene_click courseName=korvel-mechanics sceneName=fluid-circuit"], app.EventsOf("hub_tab_courses"));
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Events;
+using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Hub.MainScreen;
+using Dorvex.Kavrin.Viewer.Observer;
 using Dorvex.Kavrin.Viewer.Cameras;
 using Xunit;
 
@@ -188,6 +190,47 @@ public sealed class HubSwitchingTests
         {
             Assert.Equal(0f, app.Main.ObserverSandbox.FadeGroup.Alpha);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Opening_the_viewer_on_a_panel_slides_to_it_only_on_mobile_and_changes_the_panel_only_when_its_button_can_be_pressed(bool mobile)
+    {
+        using var app = new HubApp(mobile ? BuildFlags.Android() : BuildFlags.Desktop());
+        var observer = App.RuntimeData.UserInterfaceModel.Observer;
+        observer.CurrentObserverView = ObserverView.LectureView;
+        app.Main.ObserverSandbox.ActionsViewButton.Interactable = false;
+
+        App.OpenObserver(ObserverView.ActionView);
+        App.OpenObserver(ObserverView.None);
+        Assert.Equal(ObserverView.LectureView, observer.CurrentObserverView);
+        App.OpenObserver(ObserverView.SceneView);
+        app.StepSeconds(0.3f);
+
+        Assert.Equal(ObserverView.SceneView, observer.CurrentObserverView);
+        Assert.Equal(mobile ? -ScreenWidth : 0, mobile ? app.Main.HubAndObserverContainer!.AnchoredPosition.X : PanelWidth - X(app.Hub));
+        Assert.Equal(mobile ? [HubSwitch, HubSwitch, HubSwitch] : [], app.EventsOf("hub_switch"));
+    }
+
+    [Fact]
+    public void On_mobile_a_scene_that_opens_with_the_hub_in_view_gives_the_viewers_panels_their_share_and_one_with_the_viewer_in_view_leaves_them()
+    {
+        using var app = new HubApp(BuildFlags.Android());
+        var observer = app.Main.ObserverSandbox;
+        ObserverPanelSandbox[] panels = [observer.ActionViewSandbox, observer.SceneViewSandbox, observer.LectureViewSandbox];
+        Assert.All(panels, p => Assert.Equal(0, p.FlexBoxWidget.Value, 0.001f));
+
+        app.State.CurrentSceneId = "engine";
+        app.StepFrames();
+        Assert.All(panels, p => Assert.Equal(SwitchHubObserverSystem.ScenePanelsSize, p.FlexBoxWidget.Value, 0.001f));
+
+        App.OpenObserver();
+        app.StepSeconds(0.3f);
+        panels[1].FlexBoxWidget.Value = 0.8f;
+        app.State.CurrentSceneId = "fluid-circuit";
+        app.StepFrames();
+        Assert.Equal(0.8f, panels[1].FlexBoxWidget.Value, 0.001f);
     }
 
     [Theory]
