@@ -1,6 +1,5 @@
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui.Building;
-using Dorvex.Engine.Ui.Layout;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Ui.Framework;

@@ -1,6 +1,4 @@
-using Dorvex.Engine.Math;
 using Dorvex.Engine.Text;
-using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Engine.Ui.Layout;

@@ -1,9 +1,7 @@
-using Dorvex.Engine.Math;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
-using Dorvex.Engine.Ui.Controls;
 using Dorvex.Engine.Ui.Layout;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;

@@ -3,7 +3,6 @@ using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
-using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;
 

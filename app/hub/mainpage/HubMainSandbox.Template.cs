@@ -1,6 +1,5 @@
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui.Building;
-using Dorvex.Engine.Ui.Layout;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Ui.Framework;
 

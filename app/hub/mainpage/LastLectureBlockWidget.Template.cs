@@ -1,8 +1,6 @@
-using Dorvex.Engine.Math;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
-using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Hub.MainScreen;

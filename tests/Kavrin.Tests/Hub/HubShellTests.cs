@@ -1,11 +1,9 @@
-using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.Settings;
-using Dorvex.Kavrin.Ui.Framework;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Hub;
