@@ -32,10 +32,10 @@ public sealed partial class RateStarsWidget : Widget
     /// <summary>Lights the first <paramref name="rate"/> stars and puts the others out; 0 puts them all out.</summary>
     public void ShowRate(int rate)
     {
-        ShownRate = Math.Clamp(rate, 0, Stars.Length);
+        var stars = Stars;
+        ShownRate = Math.Clamp(rate, 0, stars.Length);
         var lit = WidgetTheme.Get(ThemeColorVariant.Accent);
         var unlit = WidgetTheme.Get(ThemeColorVariant.Disabled);
-        var stars = Stars;
         for (var i = 0; i < stars.Length; i++)
         {
             stars[i].GetComponent<Label>()!.Color = i < ShownRate ? lit : unlit;
