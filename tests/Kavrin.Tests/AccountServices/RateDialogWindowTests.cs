@@ -2,8 +2,6 @@ using System.Numerics;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Ui;
-using Dorvex.Kavrin.AccountServices.Rating;
-using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Tests.Fixtures;
@@ -13,10 +11,11 @@ using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Testing;
 using Raylib_cs;
 using Xunit;
+using Color = Dorvex.Engine.Math.Color;
 
 namespace Dorvex.Kavrin.Tests.AccountServices;
 
-/// <summary>The rate dialog drawn in a real window (under Xvfb) over the desktop main screen, with three stars chosen.</summary>
+/// <summary>The rate dialog drawn in a real window (under Xvfb) over the desktop main screen; the picture stays to be looked at.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class RateDialogWindowTests
 {
@@ -34,27 +33,13 @@ public sealed class RateDialogWindowTests
         try
         {
             Vector2[] stars;
-            Engine.Math.Color accent;
+            Color lit;
             using (var host = new RaylibHost(new RaylibHostOptions { Title = "kavrin rate dialog", Width = Width, Height = Height, Resizable = false }))
             {
                 using var pass = RaylibUiRenderPass.Install(host);
                 MainRoot root = null!;
-                host.Start(_ =>
-                {
-                    UiContext.Current.ScreenSize = new Vector2(Width, Height);
-                    root = MainScene.Build(new StartupEnvironment
-                    {
-                        CreateTokenProtector = () => new FakeTokenProtector(),
-                        RemoteConfigServerDomain = TestApp.UnreachableDomain,
-                        CreateAnalyticsClients = () => new AnalyticsClients
-                        {
-                            Amplitude = new AmplitudeAnalytics.AmplitudeClient(),
-                            AppMetrica = static () => new InactiveAppMetricaClient(),
-                            DevToDev = new InactiveDevToDevClient(),
-                            Settings = AnalyticsSettings.None,
-                        },
-                    });
-                });
+                host.Start(_ => root = MainScene.Build(TestApp.OfflineEnvironment()));
+                UiContext.Current.ScreenSize = new Vector2(Width, Height);
                 var started = Time.RealtimeSinceStartup;
                 while (!root.ApplicationInitialized || root.StaticData.Scene.MainSandbox.SplashScreen.IsVisible)
                 {
@@ -65,20 +50,20 @@ public sealed class RateDialogWindowTests
                 PlatformRating.CallNativeRating();
                 host.Step(2);
                 var dialog = root.StaticData.Scene.RateDialogScreen;
-                dialog.rateStarsWidget.thirdStarButton.OnClick.Invoke();
+                var widget = dialog.rateStarsWidget;
+                widget.thirdStarButton.OnClick.Invoke();
                 dialog.commentTextField.Text = "Удобно и понятно";
                 host.Step(30);
                 Assert.True(host.CaptureScreenshot(DialogPath));
-                var widget = dialog.rateStarsWidget;
                 stars = [.. new[] { widget.firstStarButton, widget.secondStarButton, widget.thirdStarButton, widget.fourStarButton, widget.fifthStarButton }
                     .Select(star => UiPoints.Centre(RectTransform.Of(star)))];
-                accent = WidgetTheme.Get(ThemeColorVariant.Accent);
+                lit = WidgetTheme.Get(ThemeColorVariant.Accent);
             }
 
             var image = Raylib.LoadImage(DialogPath);
             try
             {
-                Assert.Equal([true, true, true, false, false], stars.Select(star => IsNear(image, star, accent)));
+                Assert.Equal([true, true, true, false, false], stars.Select(star => HasColourNear(image, star, lit)));
             }
             finally
             {
@@ -92,8 +77,8 @@ public sealed class RateDialogWindowTests
         }
     }
 
-    /// <summary>Whether a pixel near the point has the colour, give or take the anti-aliasing.</summary>
-    private static bool IsNear(Raylib_cs.Image image, Vector2 point, Engine.Math.Color color)
+    /// <summary>Whether a pixel within a few of the point has the colour, give or take the anti-aliasing.</summary>
+    private static bool HasColourNear(Raylib_cs.Image image, Vector2 point, Color color)
     {
         for (var y = (int)point.Y - 6; y <= (int)point.Y + 6; y++)
         {
