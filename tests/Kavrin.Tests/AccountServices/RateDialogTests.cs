@@ -23,6 +23,12 @@ public sealed class RateDialogTests
         Assert.Equal((0, false, ""), app.Shown);
         Assert.Equal(app.App.Localized(RateDialogScreen.TitleKey), TitleOf(app.Dialog));
 
+        // Without a star the send does nothing, and the hub under the dialog takes no click.
+        app.ClickOn(app.Dialog.confirmButton);
+        app.ClickOn(app.RateBlock);
+        Assert.True(app.Dialog.IsShown);
+        Assert.Single(app.App.Events, name => name == "hub_tab_main: rate_click");
+
         app.ChooseStars(3);
         Assert.Equal((3, true, ""), app.Shown);
         app.ChooseStars(1);
