@@ -43,7 +43,8 @@ public static class MainScene
         _ = new SceneObject("EventSystem").AddComponent<EventSystem>();
         sceneDependencies.mobileMainSandbox = MainSandbox.CreateMobile(canvas, productName);
         sceneDependencies.desktopMainSandbox = MainSandbox.CreateDesktop(canvas, productName);
-        canvas.Text("DevelopLabel", "develop", 28, MainScreenPalette.Develop, HorizontalTextAlignment.Right, l => l.AnchorAt(1, 1).Size(240, 44).At(-24, -16));
+        // Top centre: the corners hold the hub header's buttons on mobile and the viewer's way back on the desktop.
+        canvas.Text("DevelopLabel", "develop", 28, MainScreenPalette.Develop, HorizontalTextAlignment.Center, l => l.AnchorAt(0.5f, 1).Size(240, 44).At(0, -16));
         sceneDependencies.DevelopLabel = canvas.Rect.Find("DevelopLabel")!.SceneObject.GetComponent<Label>()!;
         sceneDependencies.TrueFPS = TrueFPS.Create(canvas);
 

@@ -1,4 +1,5 @@
 using Dorvex.Engine.Scene;
+using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Hub.Library;
 using Dorvex.Kavrin.Hub.MainPage;
 
@@ -13,6 +14,12 @@ public sealed partial class PrefabLibrary
 
         /// <summary>The Courses tab's page.</summary>
         public Prefab<HubLibrarySandbox> HubLibrarySandboxPrefab { get; } = HubLibrarySandbox.Create;
+
+        /// <summary>A page no tab shows yet.</summary>
+        public Prefab<HubFavoritesSandbox> HubFavoritesSandboxPrefab { get; } = HubFavoritesSandbox.Create;
+
+        /// <summary>A page no tab shows yet.</summary>
+        public Prefab<HubHistorySandbox> HubHistorySandboxPrefab { get; } = HubHistorySandbox.Create;
 
         public sealed partial class HubMainPrefabs
         {

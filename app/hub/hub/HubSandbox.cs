@@ -25,6 +25,12 @@ public sealed partial class HubSandbox : ScreenSandbox
 
     public HubLibrarySandbox HubLibrarySandbox { get; private set; } = null!;
 
+    /// <summary>No tab shows a favourites page yet, so none is made: null for the whole run.</summary>
+    public HubFavoritesSandbox? HubFavoritesSandbox { get; }
+
+    /// <summary>No tab shows a history page yet, so none is made: null for the whole run.</summary>
+    public HubHistorySandbox? HubHistorySandbox { get; }
+
     /// <summary>Makes the two tabs and their pages from the hub's templates and opens the Main tab.</summary>
     public void Initialize()
     {

@@ -1,4 +1,5 @@
 using Dorvex.Engine.Math;
+using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
@@ -42,6 +43,11 @@ public static class HubTemplates
         view.Content = content.Rect;
         return content.Rect;
     }
+
+    /// <summary>A page that fills its parent and holds nothing, with the view <typeparamref name="T"/> on it.</summary>
+    public static T EmptyPage<T>(Transform? parent, string name)
+        where T : Sandbox, new() =>
+        new UiBuilder(new SceneObject(name, parent).AddComponent<RectTransform>()).Stretch().SceneObject.AddComponent<T>();
 
     /// <summary>A rounded surface in the theme's surface colour.</summary>
     public static UiBuilder Card(this UiBuilder element) =>

@@ -11,9 +11,12 @@ namespace Dorvex.Kavrin.Hub.MainPage;
 public sealed partial class DownloadUpdateBlockWidget
 {
     public const string InstallKey = "@UIElements/Hub/Install";
-    public const float Height = 136;
+    public const float Height = 164;
 
-    /// <summary>Two layers over one card: the offer's text, or the download's text with its bar and the install button.</summary>
+    /// <summary>
+    /// Two layers over one card: the offer's text, or the download's text across the card's width with its bar, or
+    /// the install button, under it (the narrow desktop panel needs the whole width for the text's two lines).
+    /// </summary>
     public static DownloadUpdateBlockWidget Create(Transform? parent)
     {
         var card = BlockTemplates.Block(parent, "[DownloadUpdateBlockWidget]", Height, null).Clickable(out var fullBlock);
@@ -21,11 +24,11 @@ public sealed partial class DownloadUpdateBlockWidget
             .ThemedText("HasUpdateLabel", HubTemplates.BodyFontSize, ThemeColorVariant.Accent, HorizontalTextAlignment.Center, l => l.Stretch());
         var download = card.Open("UpdateDownloadContainer").Stretch(24, 24, 16, 16)
             .ThemedText("UpdateDownloadLabel", HubTemplates.BodyFontSize, ThemeColorVariant.Text, HorizontalTextAlignment.Left,
-                l => l.Stretch(0, 200, 0, 40));
+                l => l.Stretch(0, 0, 0, 64));
         var slider = download.Open("DownloadSlider").Anchors(new(0, 0), new(1, 0)).Pivot(0.5f, 0).Size(0, 12).At(0, 8)
             .Box(MainScreenPalette.SecondaryText, 6).Themed(ThemeColorVariant.Disabled);
         slider.Child("Fill", f => f.Stretch().Box(MainScreenPalette.Accent, 6).Themed(ThemeColorVariant.Accent));
-        var install = download.Open("InstallButton").AnchorAt(1, 1).Size(184, 56)
+        var install = download.Open("InstallButton").AnchorAt(1, 0).Size(184, 56)
             .Box(MainScreenPalette.Accent, 16).Themed(ThemeColorVariant.Accent).Pressable()
             .ThemedText("Label", HubTemplates.BodyFontSize, ThemeColorVariant.TextVariant, HorizontalTextAlignment.Center, l => l.Stretch());
         install.LabelOf("Label").SetMonoText(InstallKey, LabelTextExtensions.DefaultLinkFormat);

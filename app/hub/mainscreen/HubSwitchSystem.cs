@@ -55,7 +55,7 @@ public abstract class HubSwitchSystem : IEcsInitSystem, IEcsRunSystem
     {
         _onSceneChanged = _runtimeData.ApplicationStateModel.OnSceneChanged.GetListener(true);
         var button = MainSandbox.SwitchHubObserverButton;
-        button.OnBeginDragging += OnBeginDrag;
+        button.OnBeginDragging += BeginDrag;
         button.OnEndDragging += OnEndDrag;
         button.OnDragging += OnDrag;
         button.OnClicked += OnClick;
@@ -96,6 +96,17 @@ public abstract class HubSwitchSystem : IEcsInitSystem, IEcsRunSystem
         {
             _runtimeData.RequireCameraAPI().SetManeuversSettings(LogoManeuver(_staticData.Scene.Logo3D), enabled: true).ActivateManeuver();
         }
+    }
+
+    /// <summary>
+    /// A drag takes the pages from wherever a slide still running has brought them: the slide stops there, and its
+    /// completion step, which would switch a page off under the pointer, is dropped.
+    /// </summary>
+    private void BeginDrag(Vector2 pressPosition)
+    {
+        _slide?.Kill();
+        _slide = null;
+        OnBeginDrag(pressPosition);
     }
 
     /// <summary>The camera view that frames the 3D logo in this layout.</summary>

@@ -26,8 +26,9 @@ public sealed partial class MainSandbox
         observer.BuildContent();
         main.ObserverSandbox = observer;
         main.HubSandbox = HubSandbox.Create(root, sidePanel: true, productName);
-        main.SwitchHubObserverButton = CreateSwitchButton(
-            root.Open("[SwitchHubObserverButton]").AnchorAt(0, 0.5f).Size(44, 96).At(HubSandbox.SidePanelWidth, 0), ("‹", 0.5f));
+        var switchButton = root.Open("[SwitchHubObserverButton]").AnchorAt(0, 0.5f).Size(44, 96).At(HubSandbox.SidePanelWidth, 0);
+        main.SwitchHubObserverButton = CreateSwitchButton(switchButton, (SwitchButtonWidget.CloseArrow, 0.5f));
+        main.SwitchHubObserverButton.DirectionLabel = switchButton.LabelOf("Glyph");
         return Finish(root, main, productName);
     }
 
@@ -51,7 +52,7 @@ public sealed partial class MainSandbox
         observer.BuildContent();
         main.ObserverSandbox = observer;
         main.SwitchHubObserverButton = CreateSwitchButton(
-            container.Open("[SwitchHubObserverButton]").AnchorAt(1, 0.5f).Pivot(0.5f, 0.5f).Size(2 * MobileTabWidth, 120), ("‹", 0.25f), ("›", 0.75f));
+            container.Open("[SwitchHubObserverButton]").AnchorAt(1, 0.5f).Pivot(0.5f, 0.5f).Size(2 * MobileTabWidth, 120), (SwitchButtonWidget.CloseArrow, 0.25f), (SwitchButtonWidget.OpenArrow, 0.75f));
         return Finish(root, main, productName);
     }
 

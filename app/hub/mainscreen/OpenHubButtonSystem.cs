@@ -83,6 +83,7 @@ public sealed class OpenHubButtonSystem : HubSwitchSystem
         Slide(PanelWidth, null, RectOf(MainSandbox.HubSandbox), RectOf(MainSandbox.SwitchHubObserverButton));
         SendClickEvent(AnalyticsAttributes.ObserverSwitchButtonClick);
         UserInterfaceModel.IsObserverOpened = false;
+        PointArrow(SwitchButtonWidget.CloseArrow);
     }
 
     private void CloseHub()
@@ -91,5 +92,14 @@ public sealed class OpenHubButtonSystem : HubSwitchSystem
         Slide(0, () => hub.ChangeScreenEnable(false), RectOf(hub), RectOf(MainSandbox.SwitchHubObserverButton));
         SendClickEvent(AnalyticsAttributes.ObserverSwitchButtonClick);
         UserInterfaceModel.IsObserverOpened = true;
+        PointArrow(SwitchButtonWidget.OpenArrow);
+    }
+
+    private void PointArrow(string arrow)
+    {
+        if (MainSandbox.SwitchHubObserverButton.DirectionLabel is { } label)
+        {
+            label.Text = arrow;
+        }
     }
 }

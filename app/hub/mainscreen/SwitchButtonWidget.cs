@@ -1,3 +1,4 @@
+using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Engine.Ui.Events;
 using Dorvex.Kavrin.Ui.Framework;
@@ -7,8 +8,17 @@ namespace Dorvex.Kavrin.Hub.MainScreen;
 /// <summary>The button between hub and viewer: it reports clicks and drags (screen pixels); the switching systems act.</summary>
 public sealed class SwitchButtonWidget : Widget, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>The arrow that points the way a click moves the desktop panel: in while it is open.</summary>
+    public const string CloseArrow = "‹";
+
+    /// <summary>The arrow that points the way a click moves the desktop panel: out while it is closed.</summary>
+    public const string OpenArrow = "›";
+
     /// <summary>Gives the button its look and press feedback; no code reads it.</summary>
     public Button Button { get; set; } = null!;
+
+    /// <summary>The desktop button's one arrow, turned by the panel's switcher; the mobile button shows both ways and has none.</summary>
+    public Label? DirectionLabel { get; set; }
 
     public event Action? OnClicked;
 

@@ -93,6 +93,45 @@ public sealed class CourseSelectorTests
         Assert.Equal(2, app.CourseButtons().Length);
     }
 
+    [Fact]
+    public void Picking_the_current_course_again_rebuilds_its_lists_which_come_back_folded()
+    {
+        using var app = new HubApp(BuildFlags.Desktop());
+        app.PickCourse(0);
+        app.Course.ShowLecturesList();
+        app.LectureButtons()[0].Expand();
+        app.StepSeconds(0.6f);
+        Assert.False(app.LectureButtons()[0].IsCollapsed);
+
+        app.Library.ShowCourseSelector();
+        app.PickCourse(0);
+
+        Assert.True(app.LectureButtons()[0].IsCollapsed);
+        Assert.Equal(2, app.EventsOf("hub_tab_courses: open_course_click").Count);
+    }
+
+    [Fact]
+    public void Without_courses_the_selector_is_empty_and_the_back_button_still_closes_the_current_course()
+    {
+        using var app = new HubApp(BuildFlags.Desktop());
+        app.PickCourse(0);
+        var application = App.StaticData.DomainLibrary.GetValuesFor(App.AppId);
+        application.CourseLibrary = new Core.Content.CourseLibrary { Courses = [] };
+        App.StaticData.DomainLibrary = new Core.Content.DomainLibrary { Applications = [application] };
+        App.RuntimeData.ProfileModel.IsAuthorized = true;
+        app.StepFrames();
+        Assert.Empty(app.CourseButtons());
+        Assert.True(app.Course.IsVisible);
+
+        app.ClearEvents();
+        app.Click(app.Course.BackButton);
+        app.StepFrames();
+
+        Assert.Equal(["hub_tab_courses: close_course_click courseName=" + Mechanics], app.EventsOf("hub_tab_courses"));
+        Assert.Null(app.State.CurrentCourseId);
+        Assert.Equal((false, true), (app.Course.IsVisible, app.Library.CourseSelectorSandbox.IsVisible));
+    }
+
     [Theory]
     [InlineData(Mechanics, true)]
     [InlineData(Thermodynamics, false)]

@@ -1,9 +1,12 @@
+using System.Numerics;
+using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.Settings;
+using Dorvex.Kavrin.Ui.Framework;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Hub;
@@ -26,6 +29,28 @@ public sealed class HubShellTests
         Assert.Same(app.MainPage, tabs[0].ContentSandbox);
         Assert.Same(app.Library, tabs[1].ContentSandbox);
         Assert.True(app.MainPage.BlockCount >= 4);
+    }
+
+    [Fact]
+    public void The_favourites_and_history_pages_are_only_templates_of_empty_pages_that_the_hub_never_makes()
+    {
+        using var app = new HubApp(BuildFlags.Desktop());
+        var templates = App.StaticData.PrefabLibrary.Hub;
+
+        Assert.Null(app.Hub.HubFavoritesSandbox);
+        Assert.Null(app.Hub.HubHistorySandbox);
+        Assert.Null(app.Main.SceneObject.GetComponentInChildren<HubFavoritesSandbox>(includeInactive: true));
+        Assert.Null(app.Main.SceneObject.GetComponentInChildren<HubHistorySandbox>(includeInactive: true));
+
+        var parent = app.Hub.TabPanel.BorderLine;
+        Sandbox[] pages = [templates.HubFavoritesSandboxPrefab.Instantiate(parent), templates.HubHistorySandboxPrefab.Instantiate(parent)];
+        foreach (var page in pages)
+        {
+            var rect = RectTransform.Of(page);
+            Assert.Same(parent, rect.Parent);
+            Assert.Empty(rect.Children);
+            Assert.Equal((Vector2.Zero, Vector2.One), (rect.AnchorMin, rect.AnchorMax));
+        }
     }
 
     [Fact]

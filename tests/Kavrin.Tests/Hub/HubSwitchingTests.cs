@@ -43,6 +43,7 @@ public sealed class HubSwitchingTests
         Assert.Equal(settlesAt, X(app.Main.SwitchHubObserverButton));
         Assert.Equal(settlesAt == 0, App.RuntimeData.UserInterfaceModel.IsObserverOpened);
         Assert.Equal(settlesAt > 0, app.Hub.FadeGroup.BlocksRaycasts);
+        Assert.Equal(settlesAt > 0 ? SwitchButtonWidget.CloseArrow : SwitchButtonWidget.OpenArrow, app.Main.SwitchHubObserverButton.DirectionLabel!.Text);
         Assert.Equal([ObserverSwitch], app.EventsOf("observer_switch"));
     }
 
@@ -190,6 +191,29 @@ public sealed class HubSwitchingTests
         {
             Assert.Equal(0f, app.Main.ObserverSandbox.FadeGroup.Alpha);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_that_begins_during_a_slide_stops_it_so_the_pages_stay_where_the_pointer_holds_them(bool mobile)
+    {
+        using var app = new HubApp(mobile ? BuildFlags.Android() : BuildFlags.Desktop());
+        WithScene(app);
+        var pages = mobile ? app.Main.HubAndObserverContainer! : RectTransform.Of(app.Hub);
+        var buttonAt = mobile ? ScreenWidth - 28 : PanelWidth + 22;
+
+        Press(app, new Vector2(buttonAt, Middle));
+        App.OpenObserver();
+        app.StepSeconds(0.05f);
+        MoveTo(app, new Vector2(buttonAt + 60, Middle));
+        var held = pages.AnchoredPosition.X;
+        app.StepSeconds(0.3f);
+
+        Assert.Equal(held, pages.AnchoredPosition.X);
+        Assert.Equal((1f, true), (app.Hub.FadeGroup.Alpha, app.Hub.FadeGroup.BlocksRaycasts));
+        Assert.Equal(1f, app.Main.ObserverSandbox.FadeGroup.Alpha);
+        Release(app);
     }
 
     [Theory]

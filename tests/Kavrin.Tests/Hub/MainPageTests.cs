@@ -206,6 +206,7 @@ public sealed class MainPageTests
         Assert.Equal((true, false, true), (update.UpdateDownloadContainer.ActiveSelf, update.HasUpdateContainer.ActiveSelf, update.InstallButton.SceneObject.ActiveSelf));
         Assert.False(update.DownloadSlider.SceneObject.ActiveSelf);
         Assert.Equal(HubApp.Text(HubMainInitSystem.UpdateDownloadedKey), update.UpdateDownloadLabel.Text);
+        Assert.False(update.UpdateDownloadLabel.TextInfo.IsTruncated, "the narrow desktop panel cuts the text short");
 
         // The block is the last of the page, below the panel's bottom; and the tests run without network, so the
         // connection notice lies over the bottom of the panel.

@@ -89,7 +89,7 @@ public sealed class MainWindowSmokeTests
                 AssertNear(theme.Background, Pixel(image, 140, 300));
                 AssertNear(theme.Primary, Pixel(image, 200, 10));
                 AssertNear(theme.Accent, Pixel(image, 284, 212));
-                Assert.True(CountInk(image, 600, 0, 200, 40, c => c.R > 200 && c.G is > 100 and < 170 && c.B < 80) > 30, "no develop label");
+                Assert.True(CountInk(image, 300, 0, 200, 40, c => c.R > 200 && c.G is > 100 and < 170 && c.B < 80) > 30, "no develop label");
             });
         }
         finally
