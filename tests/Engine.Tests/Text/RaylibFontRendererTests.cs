@@ -23,6 +23,8 @@ public sealed class RaylibFontRendererTests
         Raylib.InitWindow(Width, Height, "text renderer test");
         try
         {
+            // Without a window every GL call below would crash the test process.
+            Assert.True(Raylib.IsWindowReady(), "the window could not be opened");
             var fonts = ShippedFonts.Load(TextFixture.ShippedFontsFolder());
             var block = new RichTextBlock(fonts, new TextLayoutSettings { Width = 340f, Height = 100f, FontSize = 32f, Color = Math.Color.Black })
             {
@@ -49,7 +51,10 @@ public sealed class RaylibFontRendererTests
         }
         finally
         {
-            Raylib.CloseWindow();
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 
