@@ -7,10 +7,8 @@ using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Testing;
-using Raylib_cs;
 using Xunit;
 using Color = Dorvex.Engine.Math.Color;
-using Image = Raylib_cs.Image;
 
 namespace Dorvex.Kavrin.Tests.Startup;
 
@@ -79,69 +77,24 @@ public sealed class MainWindowSmokeTests
             }
 
             // Half the reference width: the hub panel is 280 pixels wide, its header 48 pixels high.
-            WithImage(SplashPath, image =>
+            using (var splash = Screenshot.Load(SplashPath, Width, Height))
             {
-                AssertNear(theme.Background, Pixel(image, 140, 300));
-                Assert.True(CountInk(image, 250, 150, 300, 60, c => IsNear(theme.Text, c, 40)) > 200, "no title on the splash");
-            });
-            WithImage(MainScreenPath, image =>
+                splash.AssertNear(theme.Background, 140, 300);
+                Assert.True(splash.Count(250, 150, 300, 60, c => Screenshot.IsNear(theme.Text, c, 40)) > 200, "no title on the splash");
+            }
+
+            using (var main = Screenshot.Load(MainScreenPath, Width, Height))
             {
-                AssertNear(theme.Background, Pixel(image, 140, 300));
-                AssertNear(theme.Primary, Pixel(image, 200, 10));
-                AssertNear(theme.Accent, Pixel(image, 284, 212));
-                Assert.True(CountInk(image, 300, 0, 200, 40, c => c.R > 200 && c.G is > 100 and < 170 && c.B < 80) > 30, "no develop label");
-            });
+                main.AssertNear(theme.Background, 140, 300);
+                main.AssertNear(theme.Primary, 200, 10);
+                main.AssertNear(theme.Accent, 284, 212);
+                Assert.True(main.Count(300, 0, 200, 40, c => c.R > 200 && c.G is > 100 and < 170 && c.B < 80) > 30, "no develop label");
+            }
         }
         finally
         {
             RuntimeDefines.Reset();
             QualitySettings.Reset();
         }
-    }
-
-    private static void WithImage(string path, Action<Image> check)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            check(image);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    private static void AssertNear(Color expected, Raylib_cs.Color actual, int tolerance = 12)
-    {
-        var (r, g, b, _) = expected.ToBytes();
-        Assert.True(IsNear(expected, actual, tolerance), $"expected about ({r}, {g}, {b}), found ({actual.R}, {actual.G}, {actual.B})");
-    }
-
-    private static bool IsNear(Color expected, Raylib_cs.Color actual, int tolerance)
-    {
-        var (r, g, b, _) = expected.ToBytes();
-        return Math.Abs(r - actual.R) <= tolerance && Math.Abs(g - actual.G) <= tolerance && Math.Abs(b - actual.B) <= tolerance;
-    }
-
-    /// <summary>Pixels from the top left, as the image stores them.</summary>
-    private static Raylib_cs.Color Pixel(Image image, int x, int y) => Raylib.GetImageColor(image, x, y);
-
-    private static int CountInk(Image image, int x, int y, int width, int height, Func<Raylib_cs.Color, bool> isInk)
-    {
-        var count = 0;
-        for (var j = y; j < y + height; j++)
-        {
-            for (var i = x; i < x + width; i++)
-            {
-                if (isInk(Raylib.GetImageColor(image, i, j)))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 }

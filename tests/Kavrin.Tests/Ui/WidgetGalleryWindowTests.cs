@@ -9,10 +9,8 @@ using Dorvex.Kavrin.Tests.UiKit.Fixtures;
 using Dorvex.Kavrin.Ui.TextLinks;
 using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Testing;
-using Raylib_cs;
 using Xunit;
 using Color = Dorvex.Engine.Math.Color;
-using Image = Raylib_cs.Image;
 
 namespace Dorvex.Kavrin.Tests.UiKit;
 
@@ -73,7 +71,7 @@ public sealed class WidgetGalleryWindowTests
             Assert.True(host.CaptureScreenshot(MessageBoxPath));
         }
 
-        WithImage(GalleryPath, image =>
+        using (var image = Screenshot.Load(GalleryPath, Width, Height))
         {
             AssertNear(korvel.Background, Pixel(image, 790, 40));
             AssertNear(mirsa.Background, Pixel(image, 1590, 40));
@@ -83,14 +81,15 @@ public sealed class WidgetGalleryWindowTests
             Assert.True(CountNear(image, 416, 276, 360, 120, korvel.Error) > 30, "no error look in Korvel's theme");
             Assert.True(CountNear(image, 1216, 276, 360, 120, mirsa.Error) > 30, "no error look in Mirsa's theme");
             Assert.True(CountNear(image, 24, 730, 752, 80, new Color(1f, 0.4535f, 0.0157f)) > 20, "no context link colour");
-        });
-        WithImage(MessageBoxPath, image =>
+        }
+
+        using (var image = Screenshot.Load(MessageBoxPath, Width, Height))
         {
             AssertNear(korvel.Accent, Pixel(image, 100, 290));
             AssertNear(mirsa.Accent, Pixel(image, 900, 290));
             AssertNear(korvel.Surface, Pixel(image, 100, 400));
             AssertNear(mirsa.Surface, Pixel(image, 900, 400));
-        });
+        }
     }
 
     private static void ShowStates(WidgetGallery.Parts parts)
@@ -111,22 +110,8 @@ public sealed class WidgetGalleryWindowTests
         parts.MessageBox.Show();
     }
 
-    private static void WithImage(string path, Action<Image> check)
-    {
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            check(image);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     /// <summary>The pixel at a point given in canvas units from the top left.</summary>
-    private static Raylib_cs.Color Pixel(Image image, int x, int y) => Raylib.GetImageColor(image, (int)(x * Scale), (int)(y * Scale));
+    private static Raylib_cs.Color Pixel(Screenshot image, int x, int y) => image[(int)(x * Scale), (int)(y * Scale)];
 
     private static void AssertNear(Color expected, Raylib_cs.Color actual)
     {
@@ -134,13 +119,9 @@ public sealed class WidgetGalleryWindowTests
         Assert.True(Near(expected, actual), $"expected about ({r}, {g}, {b}), found ({actual.R}, {actual.G}, {actual.B})");
     }
 
-    private static bool Near(Color expected, Raylib_cs.Color actual)
-    {
-        var (r, g, b, _) = expected.ToBytes();
-        return Math.Abs(r - actual.R) <= 14 && Math.Abs(g - actual.G) <= 14 && Math.Abs(b - actual.B) <= 14;
-    }
+    private static bool Near(Color expected, Raylib_cs.Color actual) => Screenshot.IsNear(expected, actual, 14);
 
-    private static int CountNear(Image image, int x, int y, int width, int height, Color expected)
+    private static int CountNear(Screenshot image, int x, int y, int width, int height, Color expected)
     {
         var count = 0;
         for (var j = y; j < y + height; j++)

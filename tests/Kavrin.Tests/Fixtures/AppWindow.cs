@@ -1,0 +1,87 @@
+using System.Numerics;
+using Dorvex.Engine.Hosting;
+using Dorvex.Engine.Platform;
+using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Tests.Startup;
+using Xunit;
+
+namespace Dorvex.Kavrin.Tests.Fixtures;
+
+/// <summary>
+/// The application in a real window of its own (under Xvfb), started offline and past its splash, with the
+/// scene and interface passes drawing. Pictures go to the temporary folder, where they stay to be looked at.
+/// </summary>
+public sealed class AppWindow : IDisposable
+{
+    public const string RussianSettings = """{"Language":"Russian","QualityVariant":2,"IsWindowed":true}""";
+
+    private readonly TempDataFolder _data = new();
+    private readonly RaylibHost _host;
+    private readonly Raylib3dRenderPass _scene = new();
+    private readonly RaylibUiRenderPass _ui;
+
+    public AppWindow(BuildFlags flags, string title, int width = 1280, int height = 720, string settings = RussianSettings)
+    {
+        Width = width;
+        Height = height;
+        _data.Write("settings", settings);
+        RuntimeDefines.Set(flags);
+        try
+        {
+            _host = new RaylibHost(new RaylibHostOptions { Title = title, Width = width, Height = height, Resizable = false });
+            _host.RenderPasses.Add(_scene);
+            _ui = RaylibUiRenderPass.Install(_host);
+            MainRoot root = null!;
+            _host.Start(_ => root = MainScene.Build(TestApp.OfflineEnvironment()));
+            UiContext.Current.ScreenSize = new Vector2(width, height);
+            StepUntil(() => root.ApplicationInitialized && !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible);
+            Root = root;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public MainRoot Root { get; } = null!;
+
+    public static string PathOf(string name) => Path.Combine(Path.GetTempPath(), $"kavrin-{name}.png");
+
+    public void Step(int frames) => Assert.True(_host.Step(frames));
+
+    public void StepUntil(Func<bool> condition)
+    {
+        var started = Time.RealtimeSinceStartup;
+        while (!condition())
+        {
+            Step(1);
+            Assert.True(Time.RealtimeSinceStartup - started < 30, "the window did not get there within 30 s");
+        }
+    }
+
+    /// <summary>Saves the next frame as "kavrin-<paramref name="name"/>.png" and returns its path.</summary>
+    public string Capture(string name)
+    {
+        var path = PathOf(name);
+        Assert.True(_host.CaptureScreenshot(path));
+        return path;
+    }
+
+    /// <summary>Reads a picture taken in this window.</summary>
+    public Screenshot Load(string path) => Screenshot.Load(path, Width, Height);
+
+    public void Dispose()
+    {
+        _ui?.Dispose();
+        _scene.Dispose();
+        _host?.Dispose();
+        RuntimeDefines.Reset();
+        QualitySettings.Reset();
+        _data.Dispose();
+    }
+}
