@@ -67,6 +67,9 @@ public sealed class PoIUIGroup : Behaviour
         group.PoIsCountLabel = root.Rect.Find("Count")!.SceneObject.GetComponent<Label>()!;
         group.PoIsCountLabel.RaycastTarget = false;
         group.groupButton.OnClick.AddBoundListener(group.MoveCameraToGroup);
+        // A new badge grows in with its show animation, as a pooled one does.
+        group.Transform.LocalScale = Vector3.Zero;
+        group.Alpha = 0;
         return group;
     }
 
@@ -156,19 +159,22 @@ public sealed class PoIUIGroup : Behaviour
     public void Validate(Camera camera)
     {
         var left = false;
-        for (var i = _poIUis.Count - 1; i >= 0; i--)
+        for (var i = 0; i < _poIUis.Count;)
         {
             var mark = _poIUis[i];
             mark.ValidatePosition(camera);
             var stays = mark.AnchorIsVisible && mark.IsVisible && mark.IsActive
                 && Vector3.Distance(ScreenPosition, mark.ScreenPosition) < _requiredDistanceForPoiVisibility + KeepAllowance;
-            if (!stays)
+            if (stays)
             {
-                mark.UngroupAnimation(this);
-                mark.PoIuiGroup = null;
-                _poIUis.RemoveAt(i);
-                left = true;
+                i++;
+                continue;
             }
+
+            mark.UngroupAnimation(this);
+            mark.PoIuiGroup = null;
+            _poIUis.RemoveAt(i);
+            left = true;
         }
 
         if (!left || _poIUis.Count < 2)
