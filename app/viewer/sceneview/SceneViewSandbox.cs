@@ -25,8 +25,8 @@ public sealed partial class SceneViewSandbox : ObserverPanelSandbox
         sandbox.scrollContainer = scrollContent;
         var button = content.Open("[GoScenesListButton]").AnchorAt(0.5f, 0.5f).Size(280, 56);
         sandbox.GoScenesListButton = ButtonWidget.Create(button, Core.Themes.ThemeColorVariant.Accent, Core.Themes.ThemeColorVariant.TextVariant);
+        // Shown from the start: the viewer starts with no scene open.
         sandbox.GoScenesListButton.Title.Text = "";
-        button.SceneObject.SetActive(false);
         return sandbox;
     }
 }
