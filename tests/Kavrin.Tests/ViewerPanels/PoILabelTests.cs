@@ -112,10 +112,7 @@ public sealed class PoILabelTests
     {
         using var app = Settled();
         var container = app.Observer.PoIContainer;
-        var mark = Isolate(app, container.Marks[0], Ahead(3));
-        var other = BesideOf(app, mark);
-        app.Host.StepFrames(2);
-        var badge = Assert.Single(container.Groups);
+        var (mark, other, badge) = Grouped(app);
 
         container.SetPoIAsSelected(mark.ContextId);
         Assert.Null(mark.PoIuiGroup);
@@ -138,10 +135,7 @@ public sealed class PoILabelTests
     {
         using var app = Settled();
         var container = app.Observer.PoIContainer;
-        var mark = Isolate(app, container.Marks[0], Ahead(3));
-        var other = BesideOf(app, mark);
-        app.Host.StepFrames(2);
-        var badge = Assert.Single(container.Groups);
+        var (mark, other, badge) = Grouped(app);
         app.Host.StepSeconds(0.2f);
         Assert.InRange(mark.Transform.LocalScale.X, 0.01f, 0.99f);
         Assert.InRange(badge.Transform.LocalScale.X, 0.01f, 0.99f);

@@ -59,4 +59,14 @@ internal static class PoIStage
         second.PoIAnchor.Transform.Rotation = first.PoIAnchor.Transform.Rotation;
         return second;
     }
+
+    /// <summary>Two marks on top of one another, three units ahead, gathered in one badge.</summary>
+    public static (PoIUI Mark, PoIUI Other, PoIUIGroup Badge) Grouped(PanelsApp app)
+    {
+        var container = app.Observer.PoIContainer;
+        var mark = Isolate(app, container.Marks[0], Ahead(3));
+        var other = BesideOf(app, mark);
+        app.Host.StepFrames(2);
+        return (mark, other, container.Groups.Single());
+    }
 }
