@@ -6,6 +6,7 @@ using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tweens;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Kavrin.Viewer.Render;
 
 namespace Dorvex.Kavrin.Viewer.PoI;
 
@@ -49,18 +50,20 @@ public sealed class PoIArrow : Behaviour
 
     public static PoIArrow Create(Transform anchor)
     {
-        var root = new SceneObject("[PoIArrow]", anchor);
+        // On the highlight's layer: the highlight's dimming and blur would wipe out so thin a pointer.
+        var layer = LayerMask.NameToLayer(ViewerRenderPipeline.HighlightLayerName);
+        var root = new SceneObject("[PoIArrow]", anchor) { Layer = layer };
         var arrow = root.AddComponent<PoIArrow>();
         arrow._material = new Material(BuiltinShaders.Unlit, "PoIArrow") { Color = WidgetLook.Accent };
         var along = Quaternion.FromToRotation(Vector3.UnitY, Direction);
-        var shaft = new SceneObject("Shaft", root.Transform);
+        var shaft = new SceneObject("Shaft", root.Transform) { Layer = layer };
         shaft.Transform.LocalRotation = along;
         shaft.Transform.LocalPosition = Direction * (Length / 2);
         shaft.Transform.LocalScale = new Vector3(0.012f, Length / 2, 0.012f);
         shaft.AddComponent<MeshFilter>().Mesh = MeshPrimitives.Create(PrimitiveType.Cylinder);
         shaft.AddComponent<MeshRenderer>().SharedMaterial = arrow._material;
         // The head points back into the point it marks.
-        var head = new SceneObject("Head", root.Transform);
+        var head = new SceneObject("Head", root.Transform) { Layer = layer };
         head.Transform.LocalRotation = Quaternion.FromToRotation(Vector3.UnitY, -Direction);
         head.Transform.LocalPosition = Direction * 0.06f;
         head.Transform.LocalScale = new Vector3(0.05f, 0.06f, 0.05f);
