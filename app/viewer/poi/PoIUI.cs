@@ -32,7 +32,7 @@ public sealed class PoIUI : Behaviour
 
     public Label Label { get; set; } = null!;
 
-    public Image MarkImage { get; set; } = null!;
+    public Graphic MarkImage { get; set; } = null!;
 
     public Circle CircleImage { get; set; } = null!;
 
@@ -123,8 +123,9 @@ public sealed class PoIUI : Behaviour
         var mark = root.SceneObject.AddComponent<PoIUI>();
         var visible = root.Open("Mark").Stretch().Group();
         mark.MarkFadeGroup = visible.SceneObject.GetComponent<CanvasGroup>()!;
-        visible.Image("Fill", WidgetLook.Secondary, f => f.Stretch(4));
-        mark.MarkImage = visible.Rect.Find("Fill")!.SceneObject.GetComponent<Image>()!;
+        // A round fill inside the ring: a square one would show its corners past it.
+        visible.Child("Fill", f => f.Stretch(2).Circle(WidgetLook.Secondary));
+        mark.MarkImage = visible.Rect.Find("Fill")!.SceneObject.GetComponent<Circle>()!;
         visible.Child("Ring", r => r.Stretch().Circle(WidgetLook.Accent, 4));
         mark.CircleImage = visible.Rect.Find("Ring")!.SceneObject.GetComponent<Circle>()!;
         visible.Text("Letter", "", 24, WidgetLook.Text, HorizontalTextAlignment.Center).Themed("Letter", ThemeColorVariant.Text);

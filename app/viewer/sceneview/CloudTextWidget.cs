@@ -23,9 +23,10 @@ public sealed class CloudTextWidget : Widget
     public static CloudTextWidget Create(Transform? parent)
     {
         var root = new UiBuilder((RectTransform)parent!).Open("[CloudTextWidget]").Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1)
-            .Size(0, 0).Box(Color.Clear, 16).Mask();
+            .Size(0, 0).Box(WidgetLook.Accent, 16).Mask();
         var widget = root.SceneObject.AddComponent<CloudTextWidget>();
         widget.Box = root.SceneObject.GetComponent<RoundedBox>()!;
+        widget.Box.Enabled = false;
         root.Label("Text", "", 22, WidgetLook.Text, label =>
         {
             label.WordWrap = true;
@@ -42,8 +43,13 @@ public sealed class CloudTextWidget : Widget
         {
             RepaintToSelectedColor();
         }
+        else
+        {
+            HideMaskGraphic();
+        }
 
         Text.SetMonoText(card.Text ?? "", LinkFormat.Underlined | LinkFormat.Colored);
+        LayoutRebuilder.ForceRebuildLayoutImmediate((RectTransform)Transform.Parent!);
         var height = Text.PreferredHeight + 16;
         Text.RectTransform.SetSizeWithCurrentAnchors(Axis.Vertical, height);
         Tween.To(() => Rect.Size.Y, h => Rect.SetSizeWithCurrentAnchors(Axis.Vertical, h), height, 0.5f).SetLink(SceneObject);
@@ -54,5 +60,12 @@ public sealed class CloudTextWidget : Widget
         Tween.To(() => Rect.Size.Y, h => Rect.SetSizeWithCurrentAnchors(Axis.Vertical, h), 0, 0.5f).SetLink(SceneObject)
             .OnComplete(() => SceneObject.Destroy());
 
-    public void RepaintToSelectedColor() => Box.Color = WidgetTheme.Get(ThemeColorVariant.Accent) with { A = Box.Color.A };
+    /// <summary>The selected card's colour runs on under its text.</summary>
+    public void RepaintToSelectedColor()
+    {
+        Box.Color = WidgetTheme.Get(ThemeColorVariant.Accent) with { A = Box.Color.A };
+        Box.Enabled = true;
+    }
+
+    public void HideMaskGraphic() => Box.Enabled = false;
 }

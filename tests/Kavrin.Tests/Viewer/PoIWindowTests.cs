@@ -25,9 +25,11 @@ public sealed class PoIWindowTests
         {
             window.Open("engine-housing");
             App.RuntimeData.UserInterfaceModel.Observer.CurrentObserverView = ObserverView.SceneView;
-            window.Host.Step(30);
-            Assert.True(window.Host.CaptureScreenshot(PlainPath));
             var container = window.Root.StaticData.Scene.MainSandbox.ObserverSandbox.PoIContainer;
+            // The context opened from outside the scene panel has selected its point: start from none.
+            container.SetAllAsUnselected();
+            window.Host.Step(60);
+            Assert.True(window.Host.CaptureScreenshot(PlainPath));
             var camera = window.Root.StaticData.Scene.Camera;
             var (first, second, third) = (container.Marks[0], container.Marks[1], container.Marks[2]);
             // The second and third points brought next to one another, so that their marks gather in a badge.

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.Actions;
@@ -85,6 +86,37 @@ public sealed class SceneViewPanelTests
     }
 
     [Fact]
+    public void AnOpenTextPanelPushesTheCardsBelowDownAndCarriesTheSelectedCardsColourWhileItIsSelected()
+    {
+        using var app = new PanelsApp();
+        app.Model.CurrentObserverView = ObserverView.SceneView;
+        app.Open("engine-housing");
+        var panel = app.Observer.SceneViewSandbox;
+        var index = panel.Clouds.ToList().FindIndex(c => !string.IsNullOrEmpty(c.Text));
+        var (card, next) = (panel.Clouds[index], panel.Clouds[index + 1]);
+        var collapsedTop = Edges(next).Top;
+        Assert.Equal(Edges(card).Bottom, collapsedTop, 1);
+
+        card.FocusButton.OnClick.Invoke();
+        app.Host.StepSeconds(1);
+        var text = panel.Texts[index];
+        Assert.True(RectTransform.Of(text).Size.Y > 10);
+        Assert.Equal(Edges(card).Bottom, Edges(text).Top, 1);
+        Assert.Equal(Edges(text).Bottom, Edges(next).Top, 1);
+        Assert.True(text.Box.Enabled);
+
+        App.RuntimeData.ApplicationStateModel.OnEmptyClicked.Invoke();
+        app.Host.StepFrames();
+        Assert.False(text.Box.Enabled);
+
+        card.CollapseExpandButton.OnClick.Invoke();
+        app.Host.StepSeconds(1);
+        Assert.Empty(panel.Texts);
+        Assert.True(text.IsDestroyed);
+        Assert.Equal(collapsedTop, Edges(next).Top, 1);
+    }
+
+        [Fact]
     public void AContextChangeFromTheLectureViewSelectsTheMatchingCardAndMark()
     {
         using var app = new PanelsApp();
@@ -100,6 +132,13 @@ public sealed class SceneViewPanelTests
         App.ObserverAPI.SetContext("engine-see-through");
         app.Host.StepFrames();
         Assert.DoesNotContain(app.Observer.SceneViewSandbox.Clouds, c => c.IsSelected);
+    }
+
+    private static (float Top, float Bottom) Edges(Dorvex.Engine.Scene.Component element)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        RectTransform.Of(element).GetWorldCorners(corners);
+        return (corners[1].Y, corners[0].Y);
     }
 
     private static List<string> PoIIds(PanelsApp app)
