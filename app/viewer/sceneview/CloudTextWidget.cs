@@ -4,6 +4,7 @@ using Dorvex.Engine.Tweens;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Geometry;
+using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.TextLinks;
@@ -49,11 +50,35 @@ public sealed class CloudTextWidget : Widget
         }
 
         Text.SetMonoText(card.Text ?? "", LinkFormat.Underlined | LinkFormat.Colored);
+        AddActionsForAnalytics(card);
         LayoutRebuilder.ForceRebuildLayoutImmediate((RectTransform)Transform.Parent!);
         var height = Text.PreferredHeight + 16;
         Text.RectTransform.SetSizeWithCurrentAnchors(Axis.Vertical, height);
         Tween.To(() => Rect.Size.Y, h => Rect.SetSizeWithCurrentAnchors(Axis.Vertical, h), height, 0.5f).SetLink(SceneObject);
     }
+
+    /// <summary>Each link of the text also reports its click, naming the scene and point as they were when the text opened.</summary>
+    public void AddActionsForAnalytics(CloudWidget card)
+    {
+        var sceneName = App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "";
+        var poiName = string.IsNullOrEmpty(sceneName)
+            ? ""
+            : App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(sceneName).FirstOrDefault(p => p.ContextId == card.ContextId).Id ?? "";
+        // Extra actions by link index outlive the label's replay, which makes its link handlers anew.
+        var links = Text.GetComponent<TextLinkProducer>()!.TextMaker.GetLinkHandlers();
+        for (var index = 0; index < links.Length; index++)
+        {
+            var contextId = links[index].Value;
+            Text.AddAdditionAction(index, () => SendLinkClickAnalytics(sceneName, poiName, contextId));
+        }
+    }
+
+    public static void SendLinkClickAnalytics(string sceneName, string poiName, string contextId) =>
+        App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.ObserverSceneLinkClick)
+            .EventProperty(AnalyticsAttributes.SceneName, sceneName)
+            .EventProperty(AnalyticsAttributes.PoiName, poiName)
+            .EventProperty(AnalyticsAttributes.ContextId, contextId)
+            .Send();
 
     /// <summary>Shrinks away, then goes.</summary>
     public void Hide() =>

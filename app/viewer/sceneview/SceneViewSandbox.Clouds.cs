@@ -137,6 +137,12 @@ public sealed partial class SceneViewSandbox
         }
     }
 
+    public void UnselectAllClouds()
+    {
+        SetOnDefaultAllCloudFocus();
+        CollapseAllClouds();
+    }
+
     public void OnCloudFocusClick(int cloudIndex)
     {
         var card = _clouds[cloudIndex];

@@ -1,3 +1,4 @@
+using Dorvex.Kavrin.Ui.TextLinks;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Tests.Fixtures;
@@ -96,10 +97,17 @@ public sealed class SceneViewPanelTests
         var (card, next) = (panel.Clouds[index], panel.Clouds[index + 1]);
         var collapsedTop = Edges(next).Top;
         Assert.Equal(Edges(card).Bottom, collapsedTop, 1);
+        // The authored points' texts carry no links; a lecture's text does.
+        card.Text = "@Korvel/Lectures/EngineBasics/Housing/Text";
 
         card.FocusButton.OnClick.Invoke();
         app.Host.StepSeconds(1);
         var text = panel.Texts[index];
+        var link = text.Text.GetComponent<TextLinkProducer>()!.TextMaker.GetLinkHandlers()[^1];
+        link.OnClickInvoke();
+        // The text-link layer reports the click too, without the link's context.
+        var report = app.Events.Last(e => e.Name == "observer_scene: link_click" && e.Parameters!.ContainsKey("contextId")).Parameters!;
+        Assert.Equal(("engine", PoIIdOf(card), link.Value), (report["sceneName"], report["poiName"], report["contextId"]));
         Assert.True(RectTransform.Of(text).Size.Y > 10);
         Assert.Equal(Edges(card).Bottom, Edges(text).Top, 1);
         Assert.Equal(Edges(text).Bottom, Edges(next).Top, 1);
@@ -133,6 +141,9 @@ public sealed class SceneViewPanelTests
         app.Host.StepFrames();
         Assert.DoesNotContain(app.Observer.SceneViewSandbox.Clouds, c => c.IsSelected);
     }
+
+    private static string PoIIdOf(CloudWidget card) =>
+        App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId("engine").First(p => p.ContextId == card.ContextId).Id!;
 
     private static (float Top, float Bottom) Edges(Dorvex.Engine.Scene.Component element)
     {
