@@ -49,13 +49,15 @@ public sealed class PoIArrowUI : Behaviour
     {
         var root = mark.Open("[PoIArrowUI]").AnchorAt(0.5f, 0.5f).Size(PoIUI.Size, PoIUI.Size).Group(0, interactable: false, blocksRaycasts: false)
             .Box(WidgetLook.Secondary, PoIUI.Size / 2).Themed(ThemeColorVariant.Secondary)
-            .Text("Name", "", 22, WidgetLook.Text, HorizontalTextAlignment.Center, n => n.Stretch(20, 20, 0, 0)).Themed("Name", ThemeColorVariant.Text);
+            .Text("Name", "", 22, WidgetLook.Text, HorizontalTextAlignment.Center, n => n.Stretch(18, 18, 0, 0)).Themed("Name", ThemeColorVariant.Text);
         var label = root.SceneObject.AddComponent<PoIArrowUI>();
         label.FadeGroup = root.SceneObject.GetComponent<CanvasGroup>()!;
         label.Box = root.SceneObject.GetComponent<RoundedBox>()!;
         label.Box.RaycastTarget = false;
         label.Label = root.Rect.Find("Name")!.SceneObject.GetComponent<Label>()!;
         label.Label.RaycastTarget = false;
+        // A title too long for half the screen takes a second line, then ends in an ellipsis.
+        label.Label.WordWrap = true;
         label.Label.Overflow = TextOverflowMode.Ellipsis;
         root.SceneObject.SetActive(false);
         return label;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dorvex.Engine.Math;
 using Dorvex.Engine.Platform;
-using Dorvex.Engine.Text;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.PoI;
 using Xunit;
@@ -50,7 +49,8 @@ public sealed class PoILabelTests
         Assert.Equal(1, name.FadeGroup.Alpha, 2);
         Assert.Equal(0, mark.MarkFadeGroup.Alpha, 2);
         Assert.Equal(longTitle ? new Vector2(half, 2 * RingSize) : new Vector2(preferred, RingSize), name.Rect.SizeDelta);
-        Assert.Equal(TextOverflowMode.Ellipsis, name.Label.Overflow);
+        var layout = name.Label.Block.TextInfo;
+        Assert.Equal((longTitle, longTitle), (layout.IsTruncated, layout.LineCount > 1));
         Assert.True(name.FollowForArrow);
         var arrow = mark.PoIAnchor.PoIArrow;
         Assert.True(arrow.SceneObject.ActiveSelf);
