@@ -157,6 +157,29 @@ public sealed class PoILabelTests
         Assert.True(Vector3.Distance(camera.WorldToScreenPoint(other.AnchorPosition), other.ScreenPosition) < 0.5f);
     }
 
+    [Fact]
+    public void ABadgeThatGainsAMemberGlidesToTheMembersNewMean()
+    {
+        using var app = Settled();
+        var container = app.Observer.PoIContainer;
+        var camera = App.StaticData.Scene.Camera;
+        var (mark, other, badge) = Grouped(app);
+        app.Host.StepSeconds(0.5f);
+        var third = container.Marks.First(m => m != mark && m != other);
+        third.PoIAnchor.Transform.Position = mark.PoIAnchor.Transform.Position + camera.Transform.Up * 0.08f;
+        third.PoIAnchor.Transform.Rotation = mark.PoIAnchor.Transform.Rotation;
+        var before = badge.ScreenPosition;
+
+        app.Host.StepFrames(2);
+        Assert.Equal([mark, other, third], badge.Members);
+        Assert.Equal("3", badge.PoIsCountLabel.Text);
+        var mean = camera.WorldToScreenPoint((mark.AnchorPosition + other.AnchorPosition + third.AnchorPosition) / 3);
+        Assert.True(Vector3.Distance(before, mean) > 3, "the staging must move the mean");
+        Assert.True(Vector3.Distance(badge.ScreenPosition, mean) > 0.5f, "the badge jumped");
+        app.Host.StepSeconds(0.15f);
+        Assert.True(Vector3.Distance(badge.ScreenPosition, mean) < 0.5f);
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(50f, 0.6f)]

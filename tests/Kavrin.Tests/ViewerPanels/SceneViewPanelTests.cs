@@ -1,3 +1,4 @@
+using Dorvex.Testing;
 using Dorvex.Kavrin.Ui.TextLinks;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Data;
@@ -84,6 +85,21 @@ public sealed class SceneViewPanelTests
         Assert.DoesNotContain(panel.Clouds, c => c.IsSelected);
         Assert.DoesNotContain(app.Observer.PoIContainer.Marks, m => m.IsSelected);
         Assert.Contains(app.Events, e => e.Name == "observer_scene: focus_click" && (string)e.Parameters!["poiName"] == "flywheel");
+    }
+
+    [Theory]
+    [InlineData(ObserverView.SceneView)]
+    [InlineData(ObserverView.LectureView)]
+    public void BeforeAnySceneThePanelOffersTheScenesListAndSwitchingPanelsLooksUpNoPoints(ObserverView view)
+    {
+        using var app = new PanelsApp();
+        using var log = new LogRecorder();
+
+        app.Model.CurrentObserverView = view;
+        app.Host.StepFrames(2);
+
+        Assert.True(app.Observer.SceneViewSandbox.GoScenesListButton.SceneObject.ActiveSelf);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
