@@ -79,6 +79,12 @@ public sealed class PoIArrow : Behaviour
     /// <summary>Grows from nothing to half the camera's distance over about a second.</summary>
     public void Enable()
     {
+        // A selection still running when its scene was left ends on an anchor back in the pool.
+        if (!Transform.Parent!.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
         // A shrink still running would switch the growing arrow off at its end.
         _shrink?.Kill();
         _material.Color = WidgetTheme.Get(ThemeColorVariant.Accent) with { A = 1 };

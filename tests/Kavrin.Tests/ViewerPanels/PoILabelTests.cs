@@ -3,6 +3,7 @@ using Dorvex.Engine.Math;
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.PoI;
+using Dorvex.Testing;
 using Xunit;
 using static Dorvex.Kavrin.Tests.ViewerPanels.PoIStage;
 
@@ -105,6 +106,23 @@ public sealed class PoILabelTests
         app.Host.StepSeconds(1.5f);
         Assert.Equal(bySelectingAnother, other.PoIAnchor.PoIArrow.IsActive);
         Assert.False(mark.PoIAnchor.PoIArrow.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASceneLeftWhileAPointIsBeingSelectedGrowsNoArrowOnItsPooledAnchor()
+    {
+        using var app = Settled();
+        var mark = Isolate(app, app.Observer.PoIContainer.Marks[0], Ahead(3));
+        using var log = new LogRecorder();
+
+        app.Observer.PoIContainer.SetPoIAsSelected(mark.ContextId);
+        app.Host.StepSeconds(0.2f);
+        app.Open("fluid-tank");
+        app.Host.StepSeconds(1);
+
+        Assert.False(mark.PoIAnchor.SceneObject.ActiveSelf);
+        Assert.False(mark.PoIAnchor.PoIArrow.IsActive);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
