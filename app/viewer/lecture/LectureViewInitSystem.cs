@@ -32,10 +32,10 @@ public sealed class LectureViewInitSystem : IEcsInitSystem, IEcsRunSystem
         _onLanguageChanged = _runtimeData.ApplicationSettingsModel.OnLanguageChanged.GetListener(isDefaultUnhandled: true);
         _onTableOfContentShowingChanged = Observer.OnLectureTableOfContentShowingChanged.GetListener(isDefaultUnhandled: false);
         Panel.GoLecturesListButton.Title.SetMonoText("@Viewer/Observer/GoLecturesList", LinkFormat.None);
-        // The hub's Courses tab and lecture list come with the hub's library; until then the hub opens as it was left.
         Panel.GoLecturesListButton.OnClick += () =>
         {
             App.OpenHub();
+            _staticData.Scene.MainSandbox.HubSandbox.ShowCourseList(library => library.ShowLecturesList());
             App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.ObserverLectureGoToLecturesListClick).Send();
         };
         Panel.TableOfContentButton.OnClick.AddListener(() =>

@@ -10,7 +10,18 @@ public sealed class PoIAnchor : Behaviour
     /// <summary>Whether the camera sees the anchor: in front of it and inside the screen. Kept across reuse from the pool.</summary>
     public bool IsVisible { get; private set; }
 
-    public static PoIAnchor Create(Transform? parent) => new SceneObject("[PoIAnchor]", parent).AddComponent<PoIAnchor>();
+    public PoIArrow PoIArrow { get; set; } = null!;
+
+    public static PoIAnchor Create(Transform? parent)
+    {
+        var anchor = new SceneObject("[PoIAnchor]", parent).AddComponent<PoIAnchor>();
+        anchor.PoIArrow = PoIArrow.Create(anchor.Transform);
+        return anchor;
+    }
+
+    public void EnablePoIArrow() => PoIArrow.Enable();
+
+    public void DisablePoIArrow() => PoIArrow.Disable();
 
     /// <summary>The visibility test the anchor stands for, run by each pass before the anchor is read.</summary>
     public Vector3 Project(Camera camera)

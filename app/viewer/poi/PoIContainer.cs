@@ -57,7 +57,7 @@ public sealed class PoIContainer : Behaviour
         anchor.Transform.Position = record.PointOfInterestTransform.Position;
         anchor.Transform.EulerAngles = record.PointOfInterestTransform.Rotation;
         _instantiatedPoIAnchor.Add(anchor);
-        var mark = _poIPool.Count > 0 ? _poIPool.Pop() : PoIUI.Create(Rect);
+        var mark = _poIPool.Count > 0 ? _poIPool.Pop() : Themed(PoIUI.Create(Rect));
         mark.SceneObject.SetActive(true);
         mark.ContextId = contextId;
         mark.Init(anchor, record.Title, () =>
@@ -273,7 +273,7 @@ public sealed class PoIContainer : Behaviour
             }
             else
             {
-                badge = _poIGroupPool.Count > 0 ? _poIGroupPool.Pop() : PoIUIGroup.Create(Rect);
+                badge = _poIGroupPool.Count > 0 ? _poIGroupPool.Pop() : Themed(PoIUIGroup.Create(Rect));
             }
 
             badge.SceneObject.SetActive(true);
@@ -283,6 +283,14 @@ public sealed class PoIContainer : Behaviour
         }
 
         _poIGroups.Clear();
+    }
+
+    /// <summary>Marks and badges are made after the interface took its theme.</summary>
+    private static T Themed<T>(T made)
+        where T : Component
+    {
+        App.RuntimeData.UserInterfaceModel.ForceApplyTheme(made.SceneObject);
+        return made;
     }
 
     private void ReturnGroup(PoIUIGroup group)

@@ -46,7 +46,10 @@ public sealed class PoIInitSystem : IEcsInitSystem, IEcsRunSystem
             return;
         }
 
-        var records = _staticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(_runtimeData.ApplicationStateModel.CurrentSceneId ?? "");
-        PoIVisibility.Apply(_world, _poIsFilter, records, container);
+        PoIVisibility.Apply(
+            _world,
+            _poIsFilter,
+            () => _staticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(_runtimeData.ApplicationStateModel.CurrentSceneId ?? ""),
+            container);
     }
 }

@@ -57,7 +57,7 @@ public sealed class PoIUIGroup : Behaviour
 
     public static PoIUIGroup Create(Transform? parent)
     {
-        var root = new UiBuilder((RectTransform)parent!).Open("[PoIuiGroup]").AnchorAt(0, 0).Size(Size, Size).Group()
+        var root = new UiBuilder((RectTransform)parent!).Open("[PoIuiGroup]").AnchorAt(0, 0).Pivot(0.5f, 0.5f).Size(Size, Size).Group()
             .Circle(WidgetLook.Accent).Themed(ThemeColorVariant.Accent).With<Button>()
             .Text("Count", "", 24, WidgetLook.Text, HorizontalTextAlignment.Center).Themed("Count", ThemeColorVariant.TextVariant);
         var group = root.SceneObject.AddComponent<PoIUIGroup>();
@@ -67,6 +67,9 @@ public sealed class PoIUIGroup : Behaviour
         group.PoIsCountLabel = root.Rect.Find("Count")!.SceneObject.GetComponent<Label>()!;
         group.PoIsCountLabel.RaycastTarget = false;
         group.groupButton.OnClick.AddBoundListener(group.MoveCameraToGroup);
+        // A new badge grows in with its show animation, as a pooled one does.
+        group.Transform.LocalScale = Vector3.Zero;
+        group.Alpha = 0;
         return group;
     }
 
@@ -156,19 +159,22 @@ public sealed class PoIUIGroup : Behaviour
     public void Validate(Camera camera)
     {
         var left = false;
-        for (var i = _poIUis.Count - 1; i >= 0; i--)
+        for (var i = 0; i < _poIUis.Count;)
         {
             var mark = _poIUis[i];
             mark.ValidatePosition(camera);
             var stays = mark.AnchorIsVisible && mark.IsVisible && mark.IsActive
                 && Vector3.Distance(ScreenPosition, mark.ScreenPosition) < _requiredDistanceForPoiVisibility + KeepAllowance;
-            if (!stays)
+            if (stays)
             {
-                mark.UngroupAnimation(this);
-                mark.PoIuiGroup = null;
-                _poIUis.RemoveAt(i);
-                left = true;
+                i++;
+                continue;
             }
+
+            mark.UngroupAnimation(this);
+            mark.PoIuiGroup = null;
+            _poIUis.RemoveAt(i);
+            left = true;
         }
 
         if (!left || _poIUis.Count < 2)

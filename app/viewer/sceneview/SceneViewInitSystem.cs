@@ -162,11 +162,15 @@ public sealed class SceneViewInitSystem : IEcsInitSystem, IEcsRunSystem
             return;
         }
 
-        PoIVisibility.Apply(_world, _poIsFilter, CurrentPoIs(), Container);
+        PoIVisibility.Apply(_world, _poIsFilter, CurrentPoIs, Container);
     }
 
     private PoILibrary.PointOfInterest[] CurrentPoIs() => _staticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(State.CurrentSceneId ?? "");
 
-    /// <remarks>The hub's Courses tab and scene list come with the hub's library; until then the hub opens as it was left.</remarks>
-    private static void OpenScenesList() => App.OpenHub();
+    /// <summary>The hub on its Courses tab; with a course current, on that course's scene list.</summary>
+    private void OpenScenesList()
+    {
+        App.OpenHub();
+        _staticData.Scene.MainSandbox.HubSandbox.ShowCourseList(library => library.ShowScenesList());
+    }
 }

@@ -27,8 +27,6 @@ public sealed partial class SceneViewSandbox
         var card = CloudWidget.Create(scrollContainer);
         var index = _clouds.Count;
         _clouds.Add(card);
-        RectTransformOf(card).AnchoredPosition = new Vector2(0, -index * CloudWidget.CollapsedHeight);
-        scrollContainer.SetSizeWithCurrentAnchors(Dorvex.Engine.Ui.Geometry.Axis.Vertical, _clouds.Count * CloudWidget.CollapsedHeight);
         card.Title.SetMonoText(title, LinkFormat.Underlined | LinkFormat.Colored);
         card.Subtitle.SetTextWithoutLinkTag(subTitle);
         var localized = string.IsNullOrEmpty(text) ? LocalizationText.Empty : App.RuntimeData.Localizer.LocalizeToLocalizationText(text);
@@ -132,6 +130,17 @@ public sealed partial class SceneViewSandbox
             card.OuterCircle.Color = color;
             card.IsSelected = false;
         }
+
+        foreach (var panel in _texts.Values)
+        {
+            panel.HideMaskGraphic();
+        }
+    }
+
+    public void UnselectAllClouds()
+    {
+        SetOnDefaultAllCloudFocus();
+        CollapseAllClouds();
     }
 
     public void OnCloudFocusClick(int cloudIndex)
@@ -178,7 +187,6 @@ public sealed partial class SceneViewSandbox
         card.Expand();
         var panel = CloudTextWidget.Create(scrollContainer);
         panel.Transform.SetSiblingIndex(card.Transform.GetSiblingIndex() + 1);
-        RectTransformOf(panel).AnchoredPosition = RectTransformOf(card).AnchoredPosition - new Vector2(0, CloudWidget.CollapsedHeight);
         panel.Show(card);
         App.RuntimeData.UserInterfaceModel.ForceApplyTheme(panel.SceneObject);
         _texts[cloudIndex] = panel;

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Ui.Layout;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Widgets;
@@ -23,10 +24,13 @@ public sealed partial class SceneViewSandbox : ObserverPanelSandbox
         var (scroll, scrollContent) = ObserverPanelFrame.ScrollView<SwipeScrollView>(content, "Scroll", s => s.Stretch(0, 0, ObserverPanelFrame.TitleHeight + 8, 0));
         sandbox.ScrollView = scroll;
         sandbox.scrollContainer = scrollContent;
+        // Cards and text panels stack in sibling order, so a card that grows or a text panel that opens pushes the rest down.
+        var stack = new UiBuilder(scrollContent).VerticalLayout().FitContent(vertical: FitMode.PreferredSize);
+        stack.SceneObject.GetComponent<VerticalLayoutGroup>()!.ChildControlHeight = false;
         var button = content.Open("[GoScenesListButton]").AnchorAt(0.5f, 0.5f).Size(280, 56);
         sandbox.GoScenesListButton = ButtonWidget.Create(button, Core.Themes.ThemeColorVariant.Accent, Core.Themes.ThemeColorVariant.TextVariant);
+        // Shown from the start: the viewer starts with no scene open.
         sandbox.GoScenesListButton.Title.Text = "";
-        button.SceneObject.SetActive(false);
         return sandbox;
     }
 }

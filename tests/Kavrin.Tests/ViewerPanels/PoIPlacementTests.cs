@@ -3,6 +3,7 @@ using Dorvex.Engine.Math;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.PoI;
+using static Dorvex.Kavrin.Tests.ViewerPanels.PoIStage;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.ViewerPanels;
@@ -34,7 +35,7 @@ public sealed class PoIPlacementTests
         var mark = Isolate(app, app.Observer.PoIContainer.Marks[0], camera.Transform.Position + camera.Transform.Forward * 3);
         var towardsCamera = -camera.Transform.Forward;
         var turned = Vector3.Transform(towardsCamera, Quaternion.CreateFromAxisAngle(camera.Transform.Up, degrees * MathF.PI / 180));
-        mark.PoIAnchor.Transform.Rotation = LookRotation(turned, camera.Transform.Up);
+        mark.PoIAnchor.Transform.Rotation = Quaternion.LookRotation(turned, camera.Transform.Up);
         app.Host.StepFrames(2);
 
         Assert.Equal(degrees, mark.Angle, 0.5f);
@@ -100,35 +101,4 @@ public sealed class PoIPlacementTests
         Assert.Equal("observer_scene: model_poi_group_click", app.Events[^1].Name);
         Assert.Equal("engine", app.Events[^1].Parameters!["sceneName"]);
     }
-
-    /// <summary>The engine scene with the scene panel open, the camera at rest after its flight.</summary>
-    private static PanelsApp Settled()
-    {
-        var app = new PanelsApp();
-        app.Model.CurrentObserverView = ObserverView.SceneView;
-        app.Open("engine-housing");
-        app.Host.StepSeconds(3);
-        return app;
-    }
-
-    /// <summary>Puts the mark's anchor at <paramref name="position"/> facing the camera and every other anchor out of sight.</summary>
-    private static PoIUI Isolate(PanelsApp app, PoIUI mark, Vector3 position)
-    {
-        var camera = App.StaticData.Scene.Camera;
-        foreach (var other in app.Observer.PoIContainer.Marks)
-        {
-            if (other != mark)
-            {
-                other.PoIAnchor.Transform.Position = camera.Transform.Position - camera.Transform.Forward * 10;
-            }
-        }
-
-        mark.PoIAnchor.Transform.Position = position;
-        mark.PoIAnchor.Transform.Rotation = LookRotation(-camera.Transform.Forward, camera.Transform.Up);
-        app.Host.StepFrames(2);
-        return mark;
-    }
-
-    /// <summary>The rotation whose forward axis is <paramref name="forward"/> (left-handed, +Z forward).</summary>
-    private static Quaternion LookRotation(Vector3 forward, Vector3 up) => Quaternion.LookRotation(forward, up);
 }

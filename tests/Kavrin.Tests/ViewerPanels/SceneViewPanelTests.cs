@@ -1,3 +1,6 @@
+using Dorvex.Testing;
+using Dorvex.Kavrin.Ui.TextLinks;
+using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.Actions;
@@ -84,7 +87,60 @@ public sealed class SceneViewPanelTests
         Assert.Contains(app.Events, e => e.Name == "observer_scene: focus_click" && (string)e.Parameters!["poiName"] == "flywheel");
     }
 
+    [Theory]
+    [InlineData(ObserverView.SceneView)]
+    [InlineData(ObserverView.LectureView)]
+    public void BeforeAnySceneThePanelOffersTheScenesListAndSwitchingPanelsLooksUpNoPoints(ObserverView view)
+    {
+        using var app = new PanelsApp();
+        using var log = new LogRecorder();
+
+        app.Model.CurrentObserverView = view;
+        app.Host.StepFrames(2);
+
+        Assert.True(app.Observer.SceneViewSandbox.GoScenesListButton.SceneObject.ActiveSelf);
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
+    public void AnOpenTextPanelPushesTheCardsBelowDownAndCarriesTheSelectedCardsColourWhileItIsSelected()
+    {
+        using var app = new PanelsApp();
+        app.Model.CurrentObserverView = ObserverView.SceneView;
+        app.Open("engine-housing");
+        var panel = app.Observer.SceneViewSandbox;
+        var index = panel.Clouds.ToList().FindIndex(c => !string.IsNullOrEmpty(c.Text));
+        var (card, next) = (panel.Clouds[index], panel.Clouds[index + 1]);
+        var collapsedTop = Edges(next).Top;
+        Assert.Equal(Edges(card).Bottom, collapsedTop, 1);
+        // The authored points' texts carry no links; a lecture's text does.
+        card.Text = "@Korvel/Lectures/EngineBasics/Housing/Text";
+
+        card.FocusButton.OnClick.Invoke();
+        app.Host.StepSeconds(1);
+        var text = panel.Texts[index];
+        var link = text.Text.GetComponent<TextLinkProducer>()!.TextMaker.GetLinkHandlers()[^1];
+        link.OnClickInvoke();
+        // The text-link layer reports the click too, without the link's context.
+        var report = app.Events.Last(e => e.Name == "observer_scene: link_click" && e.Parameters!.ContainsKey("contextId")).Parameters!;
+        Assert.Equal(("engine", PoIIdOf(card), link.Value), (report["sceneName"], report["poiName"], report["contextId"]));
+        Assert.True(RectTransform.Of(text).Size.Y > 10);
+        Assert.Equal(Edges(card).Bottom, Edges(text).Top, 1);
+        Assert.Equal(Edges(text).Bottom, Edges(next).Top, 1);
+        Assert.True(text.Box.Enabled);
+
+        App.RuntimeData.ApplicationStateModel.OnEmptyClicked.Invoke();
+        app.Host.StepFrames();
+        Assert.False(text.Box.Enabled);
+
+        card.CollapseExpandButton.OnClick.Invoke();
+        app.Host.StepSeconds(1);
+        Assert.Empty(panel.Texts);
+        Assert.True(text.IsDestroyed);
+        Assert.Equal(collapsedTop, Edges(next).Top, 1);
+    }
+
+        [Fact]
     public void AContextChangeFromTheLectureViewSelectsTheMatchingCardAndMark()
     {
         using var app = new PanelsApp();
@@ -100,6 +156,16 @@ public sealed class SceneViewPanelTests
         App.ObserverAPI.SetContext("engine-see-through");
         app.Host.StepFrames();
         Assert.DoesNotContain(app.Observer.SceneViewSandbox.Clouds, c => c.IsSelected);
+    }
+
+    private static string PoIIdOf(CloudWidget card) =>
+        App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId("engine").First(p => p.ContextId == card.ContextId).Id!;
+
+    private static (float Top, float Bottom) Edges(Dorvex.Engine.Scene.Component element)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        RectTransform.Of(element).GetWorldCorners(corners);
+        return (corners[1].Y, corners[0].Y);
     }
 
     private static List<string> PoIIds(PanelsApp app)
