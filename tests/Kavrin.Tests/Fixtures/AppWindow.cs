@@ -1,24 +1,28 @@
 using System.Numerics;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Platform;
+using Dorvex.Engine.Rendering;
+using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Tests.Startup;
+using Dorvex.Kavrin.Viewer.Render;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Fixtures;
 
 /// <summary>
-/// The application in a real window of its own (under Xvfb), started offline and past its splash, with the
-/// scene and interface passes drawing. Pictures go to the temporary folder, where they stay to be looked at.
+/// The application in a real window of its own (under Xvfb), started offline and past its splash, drawn as the
+/// program draws it: the scene through the viewer's passes, then the interface. Pictures go to the temporary
+/// folder, where they stay to be looked at.
 /// </summary>
 public sealed class AppWindow : IDisposable
 {
     public const string RussianSettings = """{"Language":"Russian","QualityVariant":2,"IsWindowed":true}""";
 
     private readonly TempDataFolder _data = new();
-    private readonly RaylibHost _host;
-    private readonly Raylib3dRenderPass _scene = new();
-    private readonly RaylibUiRenderPass _ui;
+    private readonly RaylibHost _host = null!;
+    private readonly Raylib3dRenderPass _scene = null!;
+    private readonly RaylibUiRenderPass _ui = null!;
 
     public AppWindow(BuildFlags flags, string title, int width = 1280, int height = 720, string settings = RussianSettings)
     {
@@ -29,11 +33,16 @@ public sealed class AppWindow : IDisposable
         try
         {
             _host = new RaylibHost(new RaylibHostOptions { Title = title, Width = width, Height = height, Resizable = false });
+            MainRoot root = null!;
+            _host.Start(_ =>
+            {
+                UiContext.Current.ScreenSize = new Vector2(width, height);
+                UiContext.Current.Fonts = ShippedFonts.Load();
+                root = MainScene.Build(TestApp.OfflineEnvironment());
+            });
+            _scene = new Raylib3dRenderPass(new SceneRenderer(ViewerRenderPipeline.Create(root.StaticData.AssetDatabase.PostProcessMaterial)));
             _host.RenderPasses.Add(_scene);
             _ui = RaylibUiRenderPass.Install(_host);
-            MainRoot root = null!;
-            _host.Start(_ => root = MainScene.Build(TestApp.OfflineEnvironment()));
-            UiContext.Current.ScreenSize = new Vector2(width, height);
             StepUntil(() => root.ApplicationInitialized && !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible);
             Root = root;
         }
@@ -49,6 +58,8 @@ public sealed class AppWindow : IDisposable
     public int Height { get; }
 
     public MainRoot Root { get; } = null!;
+
+    public RaylibHost Host => _host;
 
     public static string PathOf(string name) => Path.Combine(Path.GetTempPath(), $"kavrin-{name}.png");
 
@@ -78,7 +89,7 @@ public sealed class AppWindow : IDisposable
     public void Dispose()
     {
         _ui?.Dispose();
-        _scene.Dispose();
+        _scene?.Dispose();
         _host?.Dispose();
         RuntimeDefines.Reset();
         QualitySettings.Reset();
