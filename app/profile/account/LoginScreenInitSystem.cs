@@ -42,13 +42,7 @@ public sealed class LoginScreenInitSystem : ProfileScreenSystem<AuthScreenSandbo
         CleanErrors();
     }
 
-    private void CleanErrors()
-    {
-        View.LoginInputField.ErrorTextKey = "";
-        View.PasswordInputField.ErrorTextKey = "";
-        View.LoginInputField.Visibility = StatusVisibility.Normal;
-        View.PasswordInputField.Visibility = StatusVisibility.Normal;
-    }
+    private void CleanErrors() => FieldMarks.Clear(View.LoginInputField, View.PasswordInputField);
 
     private void OnAuthClick()
     {

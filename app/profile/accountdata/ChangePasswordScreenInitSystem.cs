@@ -38,15 +38,7 @@ public sealed class ChangePasswordScreenInitSystem : ProfileScreenSystem<ChangeP
             field.Text = "";
         }
 
-        foreach (var field in Fields)
-        {
-            field.ErrorTextKey = "";
-        }
-
-        foreach (var field in Fields)
-        {
-            field.Visibility = StatusVisibility.Normal;
-        }
+        FieldMarks.Clear(Fields);
     }
 
     private void OnBackButton()

@@ -19,6 +19,7 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new InfoScreenInitSystem(),
         new SettingsScreenInitSystem(),
         new ChangeInfoScreenInitSystem(),
+        new ChangeEmailScreenInitSystem(),
         new ChangePasswordScreenInitSystem(),
         new AboutApplicationInitSystem(),
         new DocumentsInitSystem(),
