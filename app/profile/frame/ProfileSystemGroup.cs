@@ -1,5 +1,6 @@
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.AccountData;
+using Dorvex.Kavrin.Profile.Feedback;
 using Dorvex.Kavrin.Profile.Settings;
 
 namespace Dorvex.Kavrin.Profile.Frame;
@@ -28,5 +29,6 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new ApplicationSettingsInitSystem(),
         new SourceScreenInitSystem(),
         new SupportScreenInitSystem(),
+        new FeedbackScreenInitSystem(),
     ];
 }

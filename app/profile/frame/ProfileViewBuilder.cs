@@ -4,6 +4,7 @@ using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Engine.Ui.Layout;
+using Dorvex.Engine.Ui.Scrolling;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Ui.Framework;
@@ -23,18 +24,40 @@ internal static class ProfileViewBuilder
     private const float TextHeight = 56;
     private const float DropdownHeight = 72;
 
-    /// <summary>The column of a screen's content, top down, centred.</summary>
-    public static UiBuilder Column(UiBuilder window) =>
-        window.Open("Content").Stretch(40, 40, 24, 24).VerticalLayout(14, default, TextAnchor.UpperCenter, expandWidth: false);
+    private const float ColumnSpacing = 14;
+
+    /// <summary>
+    /// The column of a screen's content, top down, centred, in a vertical scroll view filling the window: a screen
+    /// taller than the panel scrolls, a shorter one stays at the top.
+    /// </summary>
+    public static (UiBuilder Column, DraggableScrollView Scroll) ScrollColumn(UiBuilder window)
+    {
+        var viewport = window.Open("Viewport").Stretch().Mask();
+        var column = viewport.Open("Content").Anchors(new Vector2(0, 1), Vector2.One).Pivot(0.5f, 1).Size(0, 0)
+            .VerticalLayout(ColumnSpacing, new Padding(40, 40, 24, 24), TextAnchor.UpperCenter, expandWidth: false)
+            .FitContent(vertical: FitMode.PreferredSize);
+        var scroll = viewport.SceneObject.AddComponent<DraggableScrollView>();
+        scroll.Viewport = viewport.Rect;
+        scroll.Content = column.Rect;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        return (column, scroll);
+    }
 
     /// <summary>A screen in the panel's container, its title key set, its content column built by <paramref name="content"/>.</summary>
     public static T Screen<T>(UiBuilder container, string titleKey, Action<T, UiBuilder> content)
+        where T : ScreenSandbox, new() =>
+        Screen<T>(container, titleKey, (screen, column, _) => content(screen, column));
+
+    /// <summary>The same, the content also given the scroll view around it.</summary>
+    public static T Screen<T>(UiBuilder container, string titleKey, Action<T, UiBuilder, DraggableScrollView> content)
         where T : ScreenSandbox, new()
     {
         UiBuilder? window = null;
         container.Screen<T>("[" + typeof(T).Name + "]", shown: false, out var screen, w => window = w);
         screen.ScreenNameKey = titleKey;
-        content(screen, Column(window!));
+        var (column, scroll) = ScrollColumn(window!);
+        content(screen, column, scroll);
         return screen;
     }
 
