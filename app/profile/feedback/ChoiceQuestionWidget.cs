@@ -1,6 +1,7 @@
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.TextLinks;
 using Dorvex.Kavrin.Ui.Widgets;
 
@@ -53,10 +54,15 @@ public abstract class ChoiceQuestionWidget<T> : QuestionWidget<T>
     {
     }
 
-    /// <summary>An option row the question's column lays out at its own height.</summary>
+    /// <summary>An option row the question's column lays out at its own height, its label coloured as the question.</summary>
     protected static ToggleWidget Row(ToggleWidget option)
     {
         new UiBuilder(RectTransform.Of(option)).LayoutSize(-1, OptionHeight);
+        if (option.Label.GetComponent<ThemeColor>() is { } marker)
+        {
+            marker.ColorVariant = QuestionColor;
+        }
+
         return option;
     }
 }

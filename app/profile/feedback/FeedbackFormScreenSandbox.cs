@@ -100,7 +100,7 @@ public sealed class FeedbackFormScreenSandbox : ScreenSandbox
     {
         var line = UiBuilder.Under(parent!).Open("Divider").Size(ProfileViewBuilder.RowWidth, DividerHeight)
             .LayoutSize(ProfileViewBuilder.RowWidth, DividerHeight)
-            .Box(WidgetLook.Secondary, 1).Themed(ThemeColorVariant.Secondary);
+            .Box(WidgetLook.SecondaryText, 1).Themed(ThemeColorVariant.SecondaryText);
         return line.SceneObject.GetComponent<RoundedBox>()!;
     }
 }

@@ -45,7 +45,7 @@ public sealed class FeedbackFormTests
         app.Step(0.5f);
         for (var i = 0; i < QuestionCount; i++)
         {
-            var expected = i == 6 ? ThemeColorVariant.Error : ThemeColorVariant.Text;
+            var expected = i == 6 ? ThemeColorVariant.Error : ThemeColorVariant.TextVariant;
             Assert.Equal(WidgetTheme.Get(expected), Label(questions[i]).Color);
         }
 
@@ -56,7 +56,7 @@ public sealed class FeedbackFormTests
         app.StepUntil(() => !app.Server.Feedback.IsEmpty, "the feedback on the server");
         app.StepUntil(() => !view.IsVisible, "the way back");
 
-        Assert.All(questions, q => Assert.Equal(WidgetTheme.Get(ThemeColorVariant.Text), Label(q).Color));
+        Assert.All(questions, q => Assert.Equal(WidgetTheme.Get(ThemeColorVariant.TextVariant), Label(q).Color));
         var feedback = Assert.Single(app.Server.Feedback);
         Assert.Null(feedback.Token);
         using var json = JsonDocument.Parse(feedback.FeedbackText);
