@@ -23,11 +23,7 @@ public sealed class LoginScreenInitSystem : ProfileScreenSystem<AuthScreenSandbo
         Bind(View.RegisterButton, OpenRegisterScreen);
         Bind(View.BackButton.Button, OnBackPressed);
         Bind(View.RecoveryButton, OpenPasswordRecoveryScreen);
-        View.AuthServicesWidget.Init(AnalyticsAttributes.LoginScreen);
-        if (RuntimeDefines.PLATFORM_IOS)
-        {
-            View.AuthServicesWidget.SceneObject.SetActive(false);
-        }
+        View.AuthServicesWidget.InitOnScreen(AnalyticsAttributes.LoginScreen);
     }
 
     protected override void OnOpened() => SetOnDefault();
