@@ -18,6 +18,8 @@ public sealed class FeedbackScreenInitSystem : ProfileScreenSystem<FeedbackFormS
 
     private static readonly string[] _yesNoOrUnsure = ["@UIElements/Feedback/Yes", "@UIElements/Feedback/No", "@UIElements/Feedback/DifficultToAnswer"];
 
+    private bool _isSending;
+
     protected override string Area => AnalyticsAttributes.FeedbackScreen;
 
     protected override FeedbackFormScreenSandbox SelectView(ProfileSandbox profile) => profile.FeedbackFormScreenSandbox;
@@ -59,6 +61,12 @@ public sealed class FeedbackScreenInitSystem : ProfileScreenSystem<FeedbackFormS
 
     private void TrySendFeedback()
     {
+        // One send at a time: a second one would store the answers twice and, on success, go back twice.
+        if (_isSending)
+        {
+            return;
+        }
+
         var answers = new List<QuestionAnswer>();
         var isComplete = true;
         foreach (var question in View.GetQuestions())
@@ -94,6 +102,8 @@ public sealed class FeedbackScreenInitSystem : ProfileScreenSystem<FeedbackFormS
     private async Task SendToServer(QuestionAnswer[] questionsAnswers)
     {
         var feedbackData = new FeedbackData(FeedbackData.CurrentFeedbackVersion, FeedbackData.CurrentApplicationVersion, questionsAnswers);
+        _isSending = true;
+        View.SubmitButton.Button.Interactable = false;
         try
         {
             var repository = ContentApi.FeedbackRepository;
@@ -109,6 +119,11 @@ public sealed class FeedbackScreenInitSystem : ProfileScreenSystem<FeedbackFormS
         catch (ConnectionException exception)
         {
             ReportConnectionFailure(exception);
+        }
+        finally
+        {
+            _isSending = false;
+            View.SubmitButton.Button.Interactable = true;
         }
     }
 

@@ -25,10 +25,10 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new AboutApplicationInitSystem(),
         new DocumentsInitSystem(),
         new AuthorsScreenInitSystem(),
+        new FeedbackScreenInitSystem(),
         new UpdateRequiredInitSystem(),
         new ApplicationSettingsInitSystem(),
         new SourceScreenInitSystem(),
         new SupportScreenInitSystem(),
-        new FeedbackScreenInitSystem(),
     ];
 }

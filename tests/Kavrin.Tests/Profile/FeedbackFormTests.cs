@@ -81,6 +81,26 @@ public sealed class FeedbackFormTests
     }
 
     [Fact]
+    public async Task ASubmitWhileTheFormIsStillBeingSentIsRefused()
+    {
+        await using var app = await OnFeedbackForm();
+        app.Application.Content.Faults.Once(Fault.Delay(TimeSpan.FromMilliseconds(100)), "feedback/send/anonymous");
+        var view = app.Panel.FeedbackFormScreenSandbox;
+        Answer(view.GetQuestions());
+
+        app.Press(view.SubmitButton.Button);
+        Assert.False(view.SubmitButton.Button.Interactable);
+        app.Press(view.SubmitButton.Button);
+        app.StepUntil(() => !view.IsVisible, "the way back");
+        app.Step(0.5f);
+
+        Assert.Single(app.Server.Feedback);
+        Assert.Equal(1, app.RequestsTo("feedback/send/anonymous"));
+        Assert.True(app.Panel.SettingsScreenSandbox.IsVisible);
+        Assert.True(view.SubmitButton.Button.Interactable);
+    }
+
+    [Fact]
     public async Task ASingleChoiceKeepsOnlyTheLastOptionOn()
     {
         await using var app = await OnFeedbackForm();
