@@ -1,6 +1,7 @@
 using Dorvex.Engine.Assets;
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.AccountServices.Rating;
 using Dorvex.Kavrin.Viewer.Observer;
 using Dorvex.Kavrin.Viewer.Scenes;
@@ -39,9 +40,7 @@ public static class MainSceneContent
         var scene = staticData.Scene;
         scene.Logo3D = CreateLogo3D(loader);
         scene.EnvironmentSphere = CreateEnvironmentSphere();
-        var rateDialog = new SceneObject("[RateDialogScreen]", scene.Canvas.Transform);
-        rateDialog.SetActive(false);
-        scene.RateDialogScreen = rateDialog.AddComponent<RateDialogScreen>();
+        scene.RateDialogScreen = RateDialogScreen.Create(UiBuilder.Under(scene.Canvas.Transform));
     }
 
     private static DefaultScene CreateLogo3D(SceneTemplateLoader loader)

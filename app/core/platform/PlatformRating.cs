@@ -37,6 +37,9 @@ public static class PlatformRating
         await reviewManager.LaunchReviewFlow(request);
     }
 
-    // The rate dialog comes with the account services; until it is in the scene, the request is only logged.
-    private static void OpenRateDialog() => Log.Info(DesktopStandInMessage);
+    private static void OpenRateDialog()
+    {
+        Log.Info(DesktopStandInMessage);
+        App.StaticData.Scene.RateDialogScreen.Show();
+    }
 }

@@ -49,12 +49,18 @@ public class SceneTemplateLoaderTests
         using var host = new HeadlessHost(frameDuration: 0.1f);
         var root = SampleTemplate.Instantiate(host, SampleTemplate.CreateLoader(), SampleTemplate.Reference);
         var spinner = root.FindChild("Spinner")!.Transform;
+        var animation = spinner.SceneObject.GetComponent<AnimationController>()!;
         var runner = root.FindChild("Runner")!.GetComponent<SplineFollower>()!;
+        // Instantiation spans a few frames, which the objects already live through.
+        var played = animation.PlayTime;
         var start = runner.Distance;
 
         host.StepFrames(10);
 
-        Assert.Equal(1.6f, spinner.LocalPosition.Y, 1);
+        Assert.Equal(played + 1f, animation.PlayTime, 3);
+        // The bob rises from 1.4 to 1.8 in two seconds and falls back in the next two, looping.
+        var t = animation.PlayTime % 4f;
+        Assert.Equal(t <= 2f ? 1.4f + 0.2f * t : 1.8f - 0.2f * (t - 2f), spinner.LocalPosition.Y, 3);
         Assert.Equal(start + 2.5f, runner.Distance, 1);
         var spline = runner.Spline!;
         MeshPrimitivesTests.AssertVector(spline.EvaluatePosition(runner.Distance), runner.Transform.Position, 1e-3f);

@@ -45,19 +45,14 @@ public sealed class StoreRatingTests
     }
 
     [Fact]
-    public void OnTheDesktopTheApplicationsRateDialogStandsInForTheStore()
+    public async Task OnTheDesktopTheApplicationsRateDialogStandsInForTheStore()
     {
-        using var log = new LogRecorder();
-        RuntimeDefines.Set(BuildFlags.Desktop());
-        try
-        {
-            PlatformRating.CallNativeRating();
-        }
-        finally
-        {
-            RuntimeDefines.Reset();
-        }
+        await using var app = await HeadlessApplication.CreateAsync();
+        app.Start();
 
-        Assert.Contains((LogLevel.Information, PlatformRating.DesktopStandInMessage), log.Lines);
+        PlatformRating.CallNativeRating();
+
+        Assert.True(App.StaticData.Scene.RateDialogScreen.IsShown);
+        Assert.Contains((LogLevel.Information, PlatformRating.DesktopStandInMessage), app.LogLines.Lines);
     }
 }
