@@ -25,6 +25,7 @@ internal static class ProfileViewBuilder
     private const float DropdownHeight = 72;
 
     private const float ColumnSpacing = 14;
+    private const float ScrollBarWidth = 8;
 
     /// <summary>
     /// The column of a screen's content, top down, centred, in a vertical scroll view filling the window: a screen
@@ -41,7 +42,21 @@ internal static class ProfileViewBuilder
         scroll.Content = column.Rect;
         scroll.Horizontal = false;
         scroll.MovementType = MovementType.Clamped;
+        scroll.VerticalScrollbar = ScrollBar(window);
         return (column, scroll);
+    }
+
+    /// <summary>A thin bar along the window's right edge, shown only while the column moves.</summary>
+    private static Scrollbar ScrollBar(UiBuilder window)
+    {
+        var bar = window.Open("Scrollbar").Anchors(new Vector2(1, 0), Vector2.One).Pivot(1, 0.5f).Size(ScrollBarWidth, -16).At(-6, 0);
+        var handle = bar.Open("Handle").Stretch().Box(WidgetLook.SecondaryText, ScrollBarWidth / 2).Keep(out RoundedBox handleBox);
+        var scrollbar = bar.SceneObject.AddComponent<Scrollbar>();
+        scrollbar.Direction = SliderDirection.BottomToTop;
+        scrollbar.HandleRect = handle.Rect;
+        scrollbar.TargetGraphic = handleBox;
+        bar.SceneObject.AddComponent<HideScrollOnIdle>();
+        return scrollbar;
     }
 
     /// <summary>A screen in the panel's container, its title key set, its content column built by <paramref name="content"/>.</summary>

@@ -142,7 +142,7 @@ public sealed class FeedbackFormTests
     }
 
     [Fact]
-    public async Task AFailedSendKeepsTheAnswersAndAReopenedFormIsEmpty()
+    public async Task AFailedSendKeepsTheAnswersAndAReopenedFormIsEmptyAndAtItsTop()
     {
         await using var app = await OnFeedbackForm();
         app.Application.Content.Faults.Once(Fault.Status(500), "feedback/send/anonymous");
@@ -158,9 +158,12 @@ public sealed class FeedbackFormTests
         Assert.Equal("answer 0", ((EnterTextQuestionWidget)questions[0]).InputField.Text);
         Assert.True(questions.All(q => q.HasAnswer));
 
+        view.ScrollRect.Content!.AnchoredPosition = new System.Numerics.Vector2(0, 800);
         app.Click(app.Panel.Header.BackButton);
         app.Click(app.Panel.SettingsScreenSandbox.FeedbackButton);
         app.Step();
+
+        Assert.Equal(System.Numerics.Vector2.Zero, view.ScrollRect.Content!.AnchoredPosition);
 
         var reopened = view.GetQuestions();
         Assert.Equal(QuestionCount, reopened.Length);
