@@ -1,4 +1,4 @@
-using Dorvex.Kavrin.Profile.AccountData;
+using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
 using Xunit;

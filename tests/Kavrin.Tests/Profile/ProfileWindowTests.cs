@@ -4,7 +4,6 @@ using Dorvex.Engine.Platform;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Profile.Account;
-using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Tests.Fixtures;

@@ -7,7 +7,7 @@ using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Widgets;
 
-namespace Dorvex.Kavrin.Profile.AccountData;
+namespace Dorvex.Kavrin.Profile.Account;
 
 /// <summary>
 /// The password change: checks the three fields, asks the server, shows the green notice and empties the fields.

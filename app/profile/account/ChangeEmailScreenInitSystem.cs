@@ -3,11 +3,10 @@ using Dorvex.Kavrin.AccountServices.Auth;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Core.Themes;
-using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.TextLinks;
 
-namespace Dorvex.Kavrin.Profile.AccountData;
+namespace Dorvex.Kavrin.Profile.Account;
 
 /// <summary>
 /// The e-mail change: the new address and the current password ask for a code (the send button then counts 30 s

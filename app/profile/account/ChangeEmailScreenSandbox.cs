@@ -4,7 +4,7 @@ using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
 
-namespace Dorvex.Kavrin.Profile.AccountData;
+namespace Dorvex.Kavrin.Profile.Account;
 
 /// <summary>The move to a new e-mail in two steps: new address and current password for a code, then the code.</summary>
 public sealed class ChangeEmailScreenSandbox : ScreenSandbox
