@@ -4,6 +4,7 @@ using Dorvex.Engine.Platform;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Tests.Fixtures;
@@ -24,6 +25,8 @@ public sealed class ProfileWindowTests
     public static string PanelPath => Path.Combine(Path.GetTempPath(), "kavrin-profile-panel.png");
 
     public static string ChangeEmailPath => Path.Combine(Path.GetTempPath(), "kavrin-profile-change-email.png");
+
+    public static string ChangeInfoPath => Path.Combine(Path.GetTempPath(), "kavrin-profile-change-info.png");
 
     public static string FeedbackPath => Path.Combine(Path.GetTempPath(), "kavrin-profile-feedback.png");
 
@@ -58,11 +61,38 @@ public sealed class ProfileWindowTests
                 form.ScrollRect.VerticalNormalizedPosition = 0;
             });
 
+    [WindowFact]
+    public void TheProfileEditingScreenOpensItsGenderListRightUnderTheDropdown() =>
+        AssertDrawn(
+            ChangeInfoPath,
+            minimumInk: 300,
+            whenDrawn: profile =>
+            {
+                // The list floats over the rows below instead of being laid out at the end of the column.
+                var dropdown = profile.ChangeInfoScreenSandbox.SexDropdown;
+                var dropdownBottom = Corners(RectTransform.Of(dropdown))[0].Y;
+                var listTop = Corners(RectTransform.Of(dropdown.VariantsContainer!.GetComponent<RectTransform>()!))[1].Y;
+                Assert.InRange(dropdownBottom - listTop, 0, 24);
+            },
+            _ => App.OpenProfile<ChangeInfoScreenSandbox>(null, cleanBackStack: false, disableBackButton: false),
+            profile => profile.ChangeInfoScreenSandbox.SexDropdown.Open());
+
+    private static Vector3[] Corners(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners;
+    }
+
     /// <summary>
     /// Starts the application in a window on the entry screen, runs the <paramref name="stages"/> a few frames apart,
     /// saves the frame and checks that the panel's middle column holds text.
     /// </summary>
-    private static void AssertDrawn(string path, int minimumInk, params Action<ProfileSandbox>[] stages)
+    private static void AssertDrawn(string path, int minimumInk, params Action<ProfileSandbox>[] stages) =>
+        AssertDrawn(path, minimumInk, whenDrawn: null, stages);
+
+    /// <param name="whenDrawn">Checks the laid-out panel once the frame is drawn.</param>
+    private static void AssertDrawn(string path, int minimumInk, Action<ProfileSandbox>? whenDrawn, params Action<ProfileSandbox>[] stages)
     {
         using var data = new TempDataFolder();
         data.Write("settings", """{"Language":"Russian","QualityVariant":2,"IsWindowed":true}""");
@@ -106,6 +136,7 @@ public sealed class ProfileWindowTests
                 }
 
                 host.Step(30);
+                whenDrawn?.Invoke(profile);
                 Assert.True(host.CaptureScreenshot(path));
             }
 
