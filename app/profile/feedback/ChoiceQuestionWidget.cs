@@ -1,7 +1,7 @@
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
-using Dorvex.Kavrin.Core.Themes;
+using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.TextLinks;
 using Dorvex.Kavrin.Ui.Widgets;
 
@@ -58,11 +58,6 @@ public abstract class ChoiceQuestionWidget<T> : QuestionWidget<T>
     protected static ToggleWidget Row(ToggleWidget option)
     {
         new UiBuilder(RectTransform.Of(option)).LayoutSize(-1, OptionHeight);
-        if (option.Label.GetComponent<ThemeColor>() is { } marker)
-        {
-            marker.ColorVariant = QuestionColor;
-        }
-
-        return option;
+        return option.WithPanelText();
     }
 }

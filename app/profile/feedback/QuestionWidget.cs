@@ -14,9 +14,6 @@ namespace Dorvex.Kavrin.Profile.Feedback;
 /// <summary>What the form's question widgets share: the question's label and its normal and unanswered looks.</summary>
 public abstract class QuestionWidget<T> : Widget, IQuestion<T>, IErrorVisualizer
 {
-    /// <summary>The panel is dark in every theme, so its texts take the theme's text colour for dark grounds.</summary>
-    public const ThemeColorVariant QuestionColor = ThemeColorVariant.TextVariant;
-
     public Label QuestionTextLabel { get; internal set; } = null!;
 
     public abstract QuestionType QuestionType { get; }
@@ -41,7 +38,7 @@ public abstract class QuestionWidget<T> : Widget, IQuestion<T>, IErrorVisualizer
             .LayoutSize(ProfileViewBuilder.RowWidth)
             .VerticalLayout(6, new Padding(0, 0, 8, 8), TextAnchor.UpperLeft, expandWidth: true)
             .Text("QuestionText", "", WidgetLook.FontSize, WidgetLook.Text, HorizontalTextAlignment.Left)
-            .Themed("QuestionText", QuestionColor);
+            .Themed("QuestionText", ProfileViewBuilder.PanelTextColor);
         var widget = root.SceneObject.AddComponent<TWidget>();
         widget.QuestionTextLabel = root.SceneObject.FindChild("QuestionText")!.GetComponent<Label>()!;
         widget.QuestionTextLabel.WordWrap = true;

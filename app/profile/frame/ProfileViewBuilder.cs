@@ -20,6 +20,9 @@ namespace Dorvex.Kavrin.Profile.Frame;
 internal static class ProfileViewBuilder
 {
     public const float RowWidth = 560;
+
+    /// <summary>The theme colour of texts drawn straight on the panel, which is dark in every theme.</summary>
+    public const ThemeColorVariant PanelTextColor = ThemeColorVariant.TextVariant;
     private const float ButtonHeight = 72;
     private const float TextHeight = 56;
     private const float DropdownHeight = 72;
@@ -95,8 +98,19 @@ internal static class ProfileViewBuilder
     public static ToggleWidget ToggleRow(this UiBuilder column, string name, string labelKey)
     {
         var row = Row(column, name, 64);
-        var toggle = ToggleWidget.CreateCheck(row.Rect);
+        var toggle = ToggleWidget.CreateCheck(row.Rect).WithPanelText();
         Localize(toggle.Label, labelKey);
+        return toggle;
+    }
+
+    /// <summary>The toggle's label in the theme's text colour for dark grounds, as the panel is dark in every theme.</summary>
+    public static ToggleWidget WithPanelText(this ToggleWidget toggle)
+    {
+        if (toggle.Label.GetComponent<ThemeColor>() is { } marker)
+        {
+            marker.ColorVariant = PanelTextColor;
+        }
+
         return toggle;
     }
 

@@ -63,7 +63,7 @@ public sealed class ProfileWindowTests
 
     [WindowFact]
     public void TheProfileEditingScreenOpensItsGenderListRightUnderTheDropdown() =>
-        AssertDrawn(
+        AssertDrawnThenCheck(
             ChangeInfoPath,
             minimumInk: 300,
             whenDrawn: profile =>
@@ -89,10 +89,10 @@ public sealed class ProfileWindowTests
     /// saves the frame and checks that the panel's middle column holds text.
     /// </summary>
     private static void AssertDrawn(string path, int minimumInk, params Action<ProfileSandbox>[] stages) =>
-        AssertDrawn(path, minimumInk, whenDrawn: null, stages);
+        AssertDrawnThenCheck(path, minimumInk, whenDrawn: null, stages);
 
     /// <param name="whenDrawn">Checks the laid-out panel once the frame is drawn.</param>
-    private static void AssertDrawn(string path, int minimumInk, Action<ProfileSandbox>? whenDrawn, params Action<ProfileSandbox>[] stages)
+    private static void AssertDrawnThenCheck(string path, int minimumInk, Action<ProfileSandbox>? whenDrawn, params Action<ProfileSandbox>[] stages)
     {
         using var data = new TempDataFolder();
         data.Write("settings", """{"Language":"Russian","QualityVariant":2,"IsWindowed":true}""");
