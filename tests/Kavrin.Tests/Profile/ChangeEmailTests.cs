@@ -206,9 +206,11 @@ public sealed class ChangeEmailTests
         var app = await ProfileApp.StartAsync(user.Token, server => server.State.Users[user.Email] = user);
         app.StepUntil(() => app.RuntimeData.ProfileModel.IsAuthorized, "the start-up sign-in");
         App.OpenProfile();
-        app.Step();
-        App.OpenProfile<ChangeEmailScreenSandbox>(null, cleanBackStack: false, disableBackButton: false);
-        app.Step();
+        app.StepUntil(() => app.RuntimeData.ProfileModel.Email == user.Email, "the profile refresh");
+        app.Click(app.Panel.InfoScreenSandbox.ChangeProfileInfoButton);
+        app.Click(app.Panel.ChangeInfoScreenSandbox.ChangeEmailButton);
+        Assert.True(app.Panel.ChangeEmailScreenSandbox.IsVisible);
+        Assert.Equal(3, app.Switcher.BackStackCount);
         return app;
     }
 }
