@@ -53,6 +53,16 @@ public sealed class AuthServicesWidget : Widget
         authWithYandexButton.OnClick.AddListener(() => AuthWith(OAuthType.Yandex).Forget());
     }
 
+    /// <summary>Initialised for <paramref name="screenName"/>, the widget hidden in the iOS build, whose users get no OAuth sign-in.</summary>
+    public void InitOnScreen(string screenName)
+    {
+        Init(screenName);
+        if (RuntimeDefines.PLATFORM_IOS)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+
     private static OAuthService Service => App.Services.OAuthService;
 
     private static ProfileScreensSwitcher Switcher => App.StaticData.Scene.MainSandbox.ProfileSandbox.ProfileScreensSwitcher;

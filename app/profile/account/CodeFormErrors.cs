@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dorvex.Kavrin.AccountServices.Auth;
+using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Widgets;
 
 namespace Dorvex.Kavrin.Profile.Account;
@@ -13,16 +14,7 @@ public sealed class CodeFormErrors(InputFieldWidget email, InputFieldWidget code
     /// <summary>Error texts of the four fields empty, then their normal look.</summary>
     public void CleanErrors()
     {
-        InputFieldWidget[] fields = [code, email, password, repeatPassword];
-        foreach (var field in fields)
-        {
-            field.ErrorTextKey = "";
-        }
-
-        foreach (var field in fields)
-        {
-            field.Visibility = StatusVisibility.Normal;
-        }
+        FieldMarks.Clear(code, email, password, repeatPassword);
     }
 
     public void CheckSendCodeInputError(SendCodeInputError sendCodeInputError) =>
@@ -73,9 +65,5 @@ public sealed class CodeFormErrors(InputFieldWidget email, InputFieldWidget code
 
     public void MarkPassword(string key) => Mark(password, key);
 
-    private static void Mark(InputFieldWidget field, string key)
-    {
-        field.Visibility = StatusVisibility.Error;
-        field.ErrorTextKey = key;
-    }
+    private static void Mark(InputFieldWidget field, string key) => FieldMarks.Mark(field, key);
 }

@@ -3,7 +3,7 @@ using Dorvex.Kavrin.Profile.Frame;
 
 namespace Dorvex.Kavrin.Profile.Account;
 
-/// <summary>The entry screen: to the login or the registration screen.</summary>
+/// <summary>The entry screen: to the login or the registration screen, or a VK or Yandex sign-in.</summary>
 public sealed class EnterScreenInitSystem : ProfileScreenSystem<EnterScreenSandbox>
 {
     protected override string Area => AnalyticsAttributes.EnterScreen;
@@ -14,6 +14,7 @@ public sealed class EnterScreenInitSystem : ProfileScreenSystem<EnterScreenSandb
     {
         Bind(View.AuthButton.Button, OnAuthButtonClick);
         Bind(View.RegisterButton.Button, OnRegisterButtonClick);
+        View.AuthServicesWidget.InitOnScreen(AnalyticsAttributes.EnterScreen);
     }
 
     private void OnAuthButtonClick()

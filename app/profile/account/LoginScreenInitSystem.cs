@@ -23,11 +23,7 @@ public sealed class LoginScreenInitSystem : ProfileScreenSystem<AuthScreenSandbo
         Bind(View.RegisterButton, OpenRegisterScreen);
         Bind(View.BackButton.Button, OnBackPressed);
         Bind(View.RecoveryButton, OpenPasswordRecoveryScreen);
-        View.AuthServicesWidget.Init(AnalyticsAttributes.LoginScreen);
-        if (RuntimeDefines.PLATFORM_IOS)
-        {
-            View.AuthServicesWidget.SceneObject.SetActive(false);
-        }
+        View.AuthServicesWidget.InitOnScreen(AnalyticsAttributes.LoginScreen);
     }
 
     protected override void OnOpened() => SetOnDefault();
@@ -42,13 +38,7 @@ public sealed class LoginScreenInitSystem : ProfileScreenSystem<AuthScreenSandbo
         CleanErrors();
     }
 
-    private void CleanErrors()
-    {
-        View.LoginInputField.ErrorTextKey = "";
-        View.PasswordInputField.ErrorTextKey = "";
-        View.LoginInputField.Visibility = StatusVisibility.Normal;
-        View.PasswordInputField.Visibility = StatusVisibility.Normal;
-    }
+    private void CleanErrors() => FieldMarks.Clear(View.LoginInputField, View.PasswordInputField);
 
     private void OnAuthClick()
     {

@@ -141,11 +141,7 @@ public abstract class ProfileScreenSystem<TView> : IEcsInitSystem, IEcsRunSystem
     }
 
     /// <summary>Marks an input as wrong: its error colours, then the error text key (a key and a parameter may follow one blank).</summary>
-    protected static void MarkError(InputFieldWidget field, string errorTextKey)
-    {
-        field.Visibility = StatusVisibility.Error;
-        field.ErrorTextKey = errorTextKey;
-    }
+    protected static void MarkError(InputFieldWidget field, string errorTextKey) => FieldMarks.Mark(field, errorTextKey);
 
     /// <summary>Logs a caught failure and sends the screen's exception event with its message.</summary>
     protected void ReportFailure(Exception exception)

@@ -1,5 +1,6 @@
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.AccountData;
+using Dorvex.Kavrin.Profile.Feedback;
 using Dorvex.Kavrin.Profile.Settings;
 
 namespace Dorvex.Kavrin.Profile.Frame;
@@ -19,10 +20,12 @@ public sealed class ProfileSystemGroup : IEcsSystemGroup
         new InfoScreenInitSystem(),
         new SettingsScreenInitSystem(),
         new ChangeInfoScreenInitSystem(),
+        new ChangeEmailScreenInitSystem(),
         new ChangePasswordScreenInitSystem(),
         new AboutApplicationInitSystem(),
         new DocumentsInitSystem(),
         new AuthorsScreenInitSystem(),
+        new FeedbackScreenInitSystem(),
         new UpdateRequiredInitSystem(),
         new ApplicationSettingsInitSystem(),
         new SourceScreenInitSystem(),

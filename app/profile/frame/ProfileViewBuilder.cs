@@ -4,6 +4,7 @@ using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Engine.Ui.Layout;
+using Dorvex.Engine.Ui.Scrolling;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Ui.Framework;
@@ -19,22 +20,62 @@ namespace Dorvex.Kavrin.Profile.Frame;
 internal static class ProfileViewBuilder
 {
     public const float RowWidth = 560;
+
+    /// <summary>The theme colour of texts drawn straight on the panel, which is dark in every theme.</summary>
+    public const ThemeColorVariant PanelTextColor = ThemeColorVariant.TextVariant;
     private const float ButtonHeight = 72;
     private const float TextHeight = 56;
     private const float DropdownHeight = 72;
 
-    /// <summary>The column of a screen's content, top down, centred.</summary>
-    public static UiBuilder Column(UiBuilder window) =>
-        window.Open("Content").Stretch(40, 40, 24, 24).VerticalLayout(14, default, TextAnchor.UpperCenter, expandWidth: false);
+    private const float ColumnSpacing = 14;
+    private const float ScrollBarWidth = 8;
+
+    /// <summary>
+    /// The column of a screen's content, top down, centred, in a vertical scroll view filling the window: a screen
+    /// taller than the panel scrolls, a shorter one stays at the top.
+    /// </summary>
+    public static (UiBuilder Column, DraggableScrollView Scroll) ScrollColumn(UiBuilder window)
+    {
+        var viewport = window.Open("Viewport").Stretch().Mask();
+        var column = viewport.Open("Content").Anchors(new Vector2(0, 1), Vector2.One).Pivot(0.5f, 1).Size(0, 0)
+            .VerticalLayout(ColumnSpacing, new Padding(40, 40, 24, 24), TextAnchor.UpperCenter, expandWidth: false)
+            .FitContent(vertical: FitMode.PreferredSize);
+        var scroll = viewport.SceneObject.AddComponent<DraggableScrollView>();
+        scroll.Viewport = viewport.Rect;
+        scroll.Content = column.Rect;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        scroll.VerticalScrollbar = ScrollBar(window);
+        return (column, scroll);
+    }
+
+    /// <summary>A thin bar along the window's right edge, shown only while the column moves.</summary>
+    private static Scrollbar ScrollBar(UiBuilder window)
+    {
+        var bar = window.Open("Scrollbar").Anchors(new Vector2(1, 0), Vector2.One).Pivot(1, 0.5f).Size(ScrollBarWidth, -16).At(-6, 0);
+        var handle = bar.Open("Handle").Stretch().Box(WidgetLook.SecondaryText, ScrollBarWidth / 2).Keep(out RoundedBox handleBox);
+        var scrollbar = bar.SceneObject.AddComponent<Scrollbar>();
+        scrollbar.Direction = SliderDirection.BottomToTop;
+        scrollbar.HandleRect = handle.Rect;
+        scrollbar.TargetGraphic = handleBox;
+        bar.SceneObject.AddComponent<HideScrollOnIdle>();
+        return scrollbar;
+    }
 
     /// <summary>A screen in the panel's container, its title key set, its content column built by <paramref name="content"/>.</summary>
     public static T Screen<T>(UiBuilder container, string titleKey, Action<T, UiBuilder> content)
+        where T : ScreenSandbox, new() =>
+        Screen<T>(container, titleKey, (screen, column, _) => content(screen, column));
+
+    /// <summary>The same, the content also given the scroll view around it.</summary>
+    public static T Screen<T>(UiBuilder container, string titleKey, Action<T, UiBuilder, DraggableScrollView> content)
         where T : ScreenSandbox, new()
     {
         UiBuilder? window = null;
         container.Screen<T>("[" + typeof(T).Name + "]", shown: false, out var screen, w => window = w);
         screen.ScreenNameKey = titleKey;
-        content(screen, Column(window!));
+        var (column, scroll) = ScrollColumn(window!);
+        content(screen, column, scroll);
         return screen;
     }
 
@@ -57,8 +98,19 @@ internal static class ProfileViewBuilder
     public static ToggleWidget ToggleRow(this UiBuilder column, string name, string labelKey)
     {
         var row = Row(column, name, 64);
-        var toggle = ToggleWidget.CreateCheck(row.Rect);
+        var toggle = ToggleWidget.CreateCheck(row.Rect).WithPanelText();
         Localize(toggle.Label, labelKey);
+        return toggle;
+    }
+
+    /// <summary>The toggle's label in the theme's text colour for dark grounds, as the panel is dark in every theme.</summary>
+    public static ToggleWidget WithPanelText(this ToggleWidget toggle)
+    {
+        if (toggle.Label.GetComponent<ThemeColor>() is { } marker)
+        {
+            marker.ColorVariant = PanelTextColor;
+        }
+
         return toggle;
     }
 

@@ -3,6 +3,7 @@ using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
+using Dorvex.Engine.Ui.Layout;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Framework;
 
@@ -45,7 +46,10 @@ public sealed partial class DropdownWidget
         return widget;
     }
 
-    private static RectTransform CreateContainer(Transform? parent) => UiBuilder.Under(parent!).Open("[VariantsContainer]").Rect;
+    // Opened beside the dropdown, which may stand in a layout group: the list floats over the rows instead of
+    // being laid out as one of them.
+    private static RectTransform CreateContainer(Transform? parent) =>
+        UiBuilder.Under(parent!).Open("[VariantsContainer]").With<LayoutElement>(e => e.IgnoreLayout = true).Rect;
 
     private static RoundedBox CreateSeparator(Transform? parent)
     {

@@ -1,4 +1,4 @@
-using Dorvex.Kavrin.Profile.AccountData;
+using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
 using Xunit;
@@ -13,7 +13,7 @@ public sealed class ChangePasswordTests
         await using var app = await OnChangePassword();
         var view = app.Panel.ChangePasswordScreenSandbox;
 
-        Fill(view, "secret1", "brandnew", "brandnew");
+        Fill(app, view, "secret1", "brandnew", "brandnew");
         app.StepUntil(() => app.Server.Users["anna@example.org"].Password == "brandnew", "the change on the server");
         app.Step();
 
@@ -32,7 +32,7 @@ public sealed class ChangePasswordTests
         await using var app = await OnChangePassword();
         var view = app.Panel.ChangePasswordScreenSandbox;
 
-        Fill(view, old, changed, repeat);
+        Fill(app, view, old, changed, repeat);
         app.StepUntil(() => app.Events.Contains("change_password_screen: exception"), "the failure");
 
         var byName = new Dictionary<string, InputFieldWidget>
@@ -56,7 +56,7 @@ public sealed class ChangePasswordTests
         await using var app = await OnChangePassword();
         app.Server.Users.TryRemove("anna@example.org", out _);
 
-        Fill(app.Panel.ChangePasswordScreenSandbox, "secret1", "brandnew", "brandnew");
+        Fill(app, app.Panel.ChangePasswordScreenSandbox, "secret1", "brandnew", "brandnew");
         app.StepUntil(() => !app.RuntimeData.ProfileModel.IsAuthorized, "the sign-out");
         app.Step();
 
@@ -67,12 +67,12 @@ public sealed class ChangePasswordTests
         Assert.Equal("", app.Panel.ChangePasswordScreenSandbox.OldPasswordInputField.Text);
     }
 
-    private static void Fill(ChangePasswordScreenSandbox view, string old, string changed, string repeat)
+    private static void Fill(ProfileApp app, ChangePasswordScreenSandbox view, string old, string changed, string repeat)
     {
         view.OldPasswordInputField.Text = old;
         view.NewPasswordInputField.Text = changed;
         view.RepeatPasswordInputField.Text = repeat;
-        view.ChangePasswordButton.Button.OnClick.Invoke();
+        app.Click(view.ChangePasswordButton);
     }
 
     private static async Task<ProfileApp> OnChangePassword()

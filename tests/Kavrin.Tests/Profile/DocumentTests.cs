@@ -57,7 +57,7 @@ public sealed class DocumentTests
         App.OpenProfile<Kavrin.Profile.Settings.DocumentsScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
         app.Step();
 
-        app.Panel.DocumentsScreenSandbox.PublicOfferButton.Button.OnClick.Invoke();
+        app.Press(app.Panel.DocumentsScreenSandbox.PublicOfferButton.Button);
         Assert.Equal("documents_screen: oferta_click", app.Events[^1]);
         app.StepUntil(() => app.Panel.DocumentTextScreenSandbox.IsVisible, "the offer");
         Assert.Same(app.Panel.DocumentTextScreenSandbox, app.Switcher.ActiveScreen);

@@ -106,6 +106,32 @@ public sealed class OAuthSignInFlowTests
         Assert.Equal(app.Localized("@UIError/ServerConnectionProblem"), BottomBar.Constant.Text);
     }
 
+    [Fact]
+    public async Task TheEntryScreensButtonsSignInTooAndGoBackToTheEntryScreenOnFailure()
+    {
+        await using var app = await ProfileApp.StartAsync();
+        App.OpenProfile<EnterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        app.Step();
+        var widget = app.Panel.EnterScreenSandbox.AuthServicesWidget;
+
+        app.Click(widget.authWithVkButton);
+        app.StepUntil(() => app.Panel.OAuthInProgressScreenSandbox.IsVisible && app.RequestsTo("oAuth/getAuthOperationStatus") == 1, "the waiting screen");
+        Assert.Equal(2, app.Switcher.BackStackCount);
+        Assert.Single(app.Server.OAuthOperations.Values).Status = "Failed";
+        app.Step(OAuthSignIn.StatusRequestInterval + 0.5f);
+        Assert.True(app.Panel.EnterScreenSandbox.IsVisible);
+
+        app.Click(widget.authWithYandexButton);
+        app.StepUntil(() => app.Server.OAuthOperations.Count == 2 && app.Panel.OAuthInProgressScreenSandbox.IsVisible, "the second waiting screen");
+        app.Server.OAuthOperations.Values.Single(o => o.Status != "Failed").Status = "Success";
+        app.StepUntil(() => app.Panel.InfoScreenSandbox.IsVisible, "the home screen");
+
+        Assert.True(app.RuntimeData.ProfileModel.IsAuthorized);
+        var clicks = app.Application.Analytics.Events.Where(e => e.Name == AnalyticsAttributes.OAuthButtonClick).ToArray();
+        Assert.Equal(2, clicks.Length);
+        Assert.All(clicks, sent => Assert.Contains(sent.Parameters, p => p.Name == AnalyticsAttributes.ScreenName && Equals(p.Value, "enter_screen")));
+    }
+
     private static async Task<ProfileApp> OnLoginScreen(Action<ContentServerFake>? prepare = null)
     {
         var app = await ProfileApp.StartAsync(prepare: prepare);

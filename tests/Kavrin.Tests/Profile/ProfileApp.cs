@@ -60,9 +60,20 @@ internal sealed class ProfileApp : IAsyncDisposable
 
     public void Click(Button button)
     {
-        button.OnClick.Invoke();
+        Press(button);
         Step();
     }
+
+    /// <summary>
+    /// Clicks without stepping, on the frame loop's context as the event system does inside a frame, so that what
+    /// the click starts resumes on the frame loop and never beside it on a test thread.
+    /// </summary>
+    public void Press(Button button) =>
+        _app.Frames.Host.StartTask(() =>
+        {
+            button.OnClick.Invoke();
+            return Task.CompletedTask;
+        });
 
     public void Click(ButtonWidget button) => Click(button.Button);
 

@@ -4,6 +4,9 @@ using Dorvex.Engine.Platform;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.AccountData;
+using Dorvex.Kavrin.Profile.Frame;
+using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Tests.Startup;
 using Dorvex.Testing;
@@ -12,7 +15,7 @@ using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
 
-/// <summary>The profile panel drawn in a real window (under Xvfb) on its login screen.</summary>
+/// <summary>Profile screens drawn in the panel of a real window (under Xvfb).</summary>
 [Collection(WindowCollection.Name)]
 public sealed class ProfileWindowTests
 {
@@ -21,8 +24,75 @@ public sealed class ProfileWindowTests
 
     public static string PanelPath => Path.Combine(Path.GetTempPath(), "kavrin-profile-panel.png");
 
+    public static string ChangeEmailPath => Path.Combine(Path.GetTempPath(), "kavrin-profile-change-email.png");
+
+    public static string ChangeInfoPath => Path.Combine(Path.GetTempPath(), "kavrin-profile-change-info.png");
+
+    public static string FeedbackPath => Path.Combine(Path.GetTempPath(), "kavrin-profile-feedback.png");
+
     [WindowFact]
-    public void TheLoginScreenIsDrawnInThePanelOverTheMainScreen()
+    public void TheLoginScreenIsDrawnInThePanelOverTheMainScreen() =>
+        AssertDrawn(PanelPath, minimumInk: 300, profile => profile.EnterScreenSandbox.AuthButton.Button.OnClick.Invoke());
+
+    [WindowFact]
+    public void TheEmailChangeScreenIsDrawnWithItsCodeStepAndAMarkedField() =>
+        AssertDrawn(ChangeEmailPath, minimumInk: 300, _ =>
+            App.OpenProfile<ChangeEmailScreenSandbox>(null, cleanBackStack: false, disableBackButton: false), profile =>
+        {
+            var view = profile.ChangeEmailScreenSandbox;
+            view.EmailInputField.Text = "anna.new@example.org";
+            view.ConfirmationCodeInputField.SceneObject.SetActive(true);
+            view.ChangeEmailButton.SceneObject.SetActive(true);
+            FieldMarks.Mark(view.PasswordInputField, "@UIError/ThePasswordFieldIsEmpty");
+        });
+
+    [WindowFact]
+    public void TheFeedbackFormIsDrawnAsAScrollingListOfQuestions() =>
+        AssertDrawn(
+            FeedbackPath,
+            minimumInk: 300,
+            _ => App.OpenProfile<SettingsScreenSandbox>(null, cleanBackStack: true, disableBackButton: false),
+            profile => profile.SettingsScreenSandbox.FeedbackButton.Button.OnClick.Invoke(),
+            profile =>
+            {
+                // An empty submit marks every question; the end of the list shows the last ones and the button.
+                var form = profile.FeedbackFormScreenSandbox;
+                form.SubmitButton.Button.OnClick.Invoke();
+                form.ScrollRect.VerticalNormalizedPosition = 0;
+            });
+
+    [WindowFact]
+    public void TheProfileEditingScreenOpensItsGenderListRightUnderTheDropdown() =>
+        AssertDrawnThenCheck(
+            ChangeInfoPath,
+            minimumInk: 300,
+            whenDrawn: profile =>
+            {
+                // The list floats over the rows below instead of being laid out at the end of the column.
+                var dropdown = profile.ChangeInfoScreenSandbox.SexDropdown;
+                var dropdownBottom = Corners(RectTransform.Of(dropdown))[0].Y;
+                var listTop = Corners(RectTransform.Of(dropdown.VariantsContainer!.GetComponent<RectTransform>()!))[1].Y;
+                Assert.InRange(dropdownBottom - listTop, 0, 24);
+            },
+            _ => App.OpenProfile<ChangeInfoScreenSandbox>(null, cleanBackStack: false, disableBackButton: false),
+            profile => profile.ChangeInfoScreenSandbox.SexDropdown.Open());
+
+    private static Vector3[] Corners(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>
+    /// Starts the application in a window on the entry screen, runs the <paramref name="stages"/> a few frames apart,
+    /// saves the frame and checks that the panel's middle column holds text.
+    /// </summary>
+    private static void AssertDrawn(string path, int minimumInk, params Action<ProfileSandbox>[] stages) =>
+        AssertDrawnThenCheck(path, minimumInk, whenDrawn: null, stages);
+
+    /// <param name="whenDrawn">Checks the laid-out panel once the frame is drawn.</param>
+    private static void AssertDrawnThenCheck(string path, int minimumInk, Action<ProfileSandbox>? whenDrawn, params Action<ProfileSandbox>[] stages)
     {
         using var data = new TempDataFolder();
         data.Write("settings", """{"Language":"Russian","QualityVariant":2,"IsWindowed":true}""");
@@ -56,14 +126,21 @@ public sealed class ProfileWindowTests
                     Assert.True(Time.RealtimeSinceStartup - started < 20, "start-up did not end within 20 s");
                 }
 
+                var profile = root.StaticData.Scene.MainSandbox.ProfileSandbox;
                 App.OpenProfile<EnterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
                 host.Step(2);
-                root.StaticData.Scene.MainSandbox.ProfileSandbox.EnterScreenSandbox.AuthButton.Button.OnClick.Invoke();
+                foreach (var stage in stages)
+                {
+                    stage(profile);
+                    host.Step(2);
+                }
+
                 host.Step(30);
-                Assert.True(host.CaptureScreenshot(PanelPath));
+                whenDrawn?.Invoke(profile);
+                Assert.True(host.CaptureScreenshot(path));
             }
 
-            var image = Raylib.LoadImage(PanelPath);
+            var image = Raylib.LoadImage(path);
             try
             {
                 // The panel's middle column holds the light text of the field names and buttons.
@@ -77,7 +154,7 @@ public sealed class ProfileWindowTests
                     }
                 }
 
-                Assert.True(ink > 300, "the login screen shows no text");
+                Assert.True(ink > minimumInk, "the screen shows no text");
             }
             finally
             {

@@ -4,7 +4,7 @@ using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
 
-namespace Dorvex.Kavrin.Profile.AccountData;
+namespace Dorvex.Kavrin.Profile.Account;
 
 /// <summary>The signed-in user's password change: the old one, the new one twice.</summary>
 public sealed class ChangePasswordScreenSandbox : ScreenSandbox

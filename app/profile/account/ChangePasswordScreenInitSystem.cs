@@ -7,7 +7,7 @@ using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Widgets;
 
-namespace Dorvex.Kavrin.Profile.AccountData;
+namespace Dorvex.Kavrin.Profile.Account;
 
 /// <summary>
 /// The password change: checks the three fields, asks the server, shows the green notice and empties the fields.
@@ -38,15 +38,7 @@ public sealed class ChangePasswordScreenInitSystem : ProfileScreenSystem<ChangeP
             field.Text = "";
         }
 
-        foreach (var field in Fields)
-        {
-            field.ErrorTextKey = "";
-        }
-
-        foreach (var field in Fields)
-        {
-            field.Visibility = StatusVisibility.Normal;
-        }
+        FieldMarks.Clear(Fields);
     }
 
     private void OnBackButton()
