@@ -1,16 +1,11 @@
 using System.Numerics;
-using Dorvex.Engine.Hosting;
-using Dorvex.Engine.Platform;
 using Dorvex.Engine.Ui;
-using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Tests.Fixtures;
-using Dorvex.Kavrin.Tests.Startup;
 using Dorvex.Testing;
-using Raylib_cs;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -94,77 +89,25 @@ public sealed class ProfileWindowTests
     /// <param name="whenDrawn">Checks the laid-out panel once the frame is drawn.</param>
     private static void AssertDrawnThenCheck(string path, int minimumInk, Action<ProfileSandbox>? whenDrawn, params Action<ProfileSandbox>[] stages)
     {
-        using var data = new TempDataFolder();
-        data.Write("settings", """{"Language":"Russian","QualityVariant":2,"IsWindowed":true}""");
-        RuntimeDefines.Set(BuildFlags.Desktop());
-        try
+        using (var window = new AppWindow(BuildFlags.Desktop(), "kavrin profile", Width, Height))
         {
-            using (var host = new RaylibHost(new RaylibHostOptions { Title = "kavrin profile", Width = Width, Height = Height, Resizable = false }))
+            var profile = window.Root.StaticData.Scene.MainSandbox.ProfileSandbox;
+            App.OpenProfile<EnterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+            window.Step(2);
+            foreach (var stage in stages)
             {
-                using var pass = RaylibUiRenderPass.Install(host);
-                MainRoot root = null!;
-                host.Start(_ =>
-                {
-                    UiContext.Current.ScreenSize = new Vector2(Width, Height);
-                    root = MainScene.Build(new StartupEnvironment
-                    {
-                        CreateTokenProtector = () => new FakeTokenProtector(),
-                        RemoteConfigServerDomain = TestApp.UnreachableDomain,
-                        CreateAnalyticsClients = () => new AnalyticsClients
-                        {
-                            Amplitude = new AmplitudeAnalytics.AmplitudeClient(),
-                            AppMetrica = static () => new InactiveAppMetricaClient(),
-                            DevToDev = new InactiveDevToDevClient(),
-                            Settings = AnalyticsSettings.None,
-                        },
-                    });
-                });
-                var started = Time.RealtimeSinceStartup;
-                while (!root.ApplicationInitialized || root.StaticData.Scene.MainSandbox.SplashScreen.IsVisible)
-                {
-                    Assert.True(host.Step());
-                    Assert.True(Time.RealtimeSinceStartup - started < 20, "start-up did not end within 20 s");
-                }
-
-                var profile = root.StaticData.Scene.MainSandbox.ProfileSandbox;
-                App.OpenProfile<EnterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
-                host.Step(2);
-                foreach (var stage in stages)
-                {
-                    stage(profile);
-                    host.Step(2);
-                }
-
-                host.Step(30);
-                whenDrawn?.Invoke(profile);
-                Assert.True(host.CaptureScreenshot(path));
+                stage(profile);
+                window.Step(2);
             }
 
-            var image = Raylib.LoadImage(path);
-            try
-            {
-                // The panel's middle column holds the light text of the field names and buttons.
-                var ink = 0;
-                for (var y = 100; y < Height - 100; y += 2)
-                {
-                    for (var x = Width / 2 - 250; x < Width / 2 + 250; x += 2)
-                    {
-                        var c = Raylib.GetImageColor(image, x, y);
-                        ink += c.R > 200 && c.G > 200 && c.B > 200 ? 1 : 0;
-                    }
-                }
-
-                Assert.True(ink > minimumInk, "the screen shows no text");
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            window.Step(30);
+            whenDrawn?.Invoke(profile);
+            Assert.True(window.Host.CaptureScreenshot(path));
         }
-        finally
-        {
-            RuntimeDefines.Reset();
-            QualitySettings.Reset();
-        }
+
+        // The panel's middle column holds the light text of the field names and buttons.
+        using var shot = Screenshot.Load(path, Width, Height);
+        var ink = shot.Count(Width / 2 - 250, 100, 500, Height - 200, static c => c.R > 200 && c.G > 200 && c.B > 200, step: 2);
+        Assert.True(ink > minimumInk, "the screen shows no text");
     }
 }
