@@ -78,6 +78,7 @@ public static class ObserverPanelFrame
             new UiBuilder(label.RectTransform).Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1).Size(-rightInset, TitleHeight).At(-rightInset / 2, 0);
             title = label;
         });
+        content.Themed("Title", ThemeColorVariant.Text);
         return title!;
     }
 

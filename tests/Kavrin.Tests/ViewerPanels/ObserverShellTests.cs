@@ -1,5 +1,7 @@
 using System.Numerics;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Themes;
+using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.Observer;
 using Xunit;
@@ -124,6 +126,17 @@ public sealed class ObserverShellTests
         var parent = frame.Rect.ParentRect!.Size.Y;
         Assert.Equal(largest ? parent - frame.upperOffset : frame.lowerOffset, frame.Rect.Size.Y, 1);
         Assert.Equal(largest ? 1 : 0, app.Model.ObserverViewSize, 3);
+    }
+
+    [Fact]
+    public void ThePanelTitlesTakeTheThemesTextColour()
+    {
+        using var app = WithScene();
+
+        var text = WidgetTheme.Get(ThemeColorVariant.Text);
+        Assert.NotEqual(WidgetLook.Text, text);   // otherwise the check below proves nothing
+        Assert.All(new ObserverPanelSandbox[] { app.Observer.SceneViewSandbox, app.Observer.ActionViewSandbox, app.Observer.LectureViewSandbox },
+            panel => Assert.Equal(text, panel.Title.Color));
     }
 
     /// <summary>The viewer screen takes input only while a scene is current.</summary>
