@@ -54,7 +54,7 @@ public sealed class ConnectivityMonitorTests
     public async Task ALostInternetShowsTheConstantNoticeAndIsReported()
     {
         await using var app = (await HeadlessApplication.CreateAsync()).Start();
-        app.StepSeconds(1);
+        FirstPairAnswered(app);
 
         app.Reachability.Faults.Always(Fault.Status(503));
         app.StepSeconds(5.5f);
@@ -74,7 +74,7 @@ public sealed class ConnectivityMonitorTests
     public async Task AServerOutageShowsTheServerNoticeAndItsRecoveryTheGreenNoticeForFourSeconds()
     {
         await using var app = (await HeadlessApplication.CreateAsync()).Start();
-        app.StepSeconds(1);
+        FirstPairAnswered(app);
 
         app.Content.Faults.Always(Fault.Status(500), StatusPath);
         app.StepSeconds(5.5f);
@@ -91,7 +91,7 @@ public sealed class ConnectivityMonitorTests
     public async Task AfterAWholeOutageTheNoInternetNoticeStaysUntilTheServerAnswersTooThenTheGreenNotice()
     {
         await using var app = (await HeadlessApplication.CreateAsync()).Start();
-        app.StepSeconds(1);
+        FirstPairAnswered(app);
         app.Reachability.Faults.Always(Fault.Drop());
         app.Content.Faults.Always(Fault.Drop());
         app.StepSeconds(6.5f);
@@ -130,6 +130,16 @@ public sealed class ConnectivityMonitorTests
         Assert.True(BottomBar.Fickle.IsUp, "still up four seconds after it came up");
         app.StepSeconds(0.7f);
         Assert.True(BottomBar.Fickle.IsHidden, BottomBar.Fickle.ToString());
+    }
+
+    /// <summary>
+    /// Waits until the fakes have answered the start-up pair, so that a fault set next cannot catch a probe of
+    /// that pair still on its way (a slow first request would otherwise mark the internet lost a cycle early).
+    /// </summary>
+    private static void FirstPairAnswered(HeadlessApplication app)
+    {
+        app.StepUntil(() => Probes(app) == (1, 1), "the first pair");
+        app.StepSeconds(1);
     }
 
     private static (int Internet, int Server) Probes(HeadlessApplication app) =>
