@@ -15,8 +15,8 @@ public sealed partial class RateUsBlockWidget
     {
         var card = BlockTemplates.Block(parent, "[RateUsBlockWidget]", Height, null).Clickable(out var button)
             .Text("Stars", "★★★★★", 36, MainScreenPalette.Accent, HorizontalTextAlignment.Center,
-                s => s.AnchorAt(0, 0.5f).Size(200, 56).At(16, 0).Themed(ThemeColorVariant.Accent))
-            .ThemedText("Text", HubTemplates.BodyFontSize, ThemeColorVariant.Text, HorizontalTextAlignment.Left, t => t.Stretch(232, 24, 12, 12));
+                s => s.AnchorAt(0, 0.5f).Size(164, 56).At(16, 0).Themed(ThemeColorVariant.Accent))
+            .ThemedText("Text", HubTemplates.BodyFontSize, ThemeColorVariant.Text, HorizontalTextAlignment.Left, t => t.Stretch(192, 20, 12, 12));
         var widget = card.SceneObject.AddComponent<RateUsBlockWidget>();
         widget.Button = button;
         widget.Text = card.LabelOf("Text");

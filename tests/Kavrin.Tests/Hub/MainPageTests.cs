@@ -144,6 +144,7 @@ public sealed class MainPageTests
         using var app = new HubApp(BuildFlags.Desktop());
         var rate = (RateUsBlockWidget)Blocks(app)[3];
         Assert.Equal(HubApp.Text(RateUsBlockWidget.ClickToRateKey).Replace("{0}", RateUsBlockWidget.StoreName + " "), rate.Text.Text);
+        Assert.False(rate.Text.TextInfo.IsTruncated, "the narrow desktop panel cuts the text short");
 
         app.Click(rate, 0.8f);
         Assert.True(rate.SceneObject.ActiveSelf);
