@@ -1,4 +1,5 @@
 using Dorvex.Kavrin.Core.Themes;
+using Dorvex.Kavrin.Profile.Account;
 
 namespace Dorvex.Kavrin.Profile.Frame;
 
@@ -10,14 +11,29 @@ public static class ForcedSignOut
     /// <param name="onlyWithPanelOpen">Open the home screen only while the profile panel is shown.</param>
     public static void Run(bool onlyWithPanelOpen)
     {
-        App.RuntimeData.ServerAPI.ContentApi.DeleteLocalToken();
-        App.RuntimeData.ProfileModel.IsAuthorized = false;
+        ForgetTheAccount();
         var profile = App.StaticData.Scene.MainSandbox.ProfileSandbox;
         if (!onlyWithPanelOpen || profile.IsVisible)
         {
             profile.ProfileScreensSwitcher.OpenScreen(profile.InfoScreenSandbox, null, false, true, true, null);
         }
 
-        App.ShowFickleBottomNotification(NoticeKey, ColorsResources.Red800, 4);
+        ShowNotice();
     }
+
+    /// <summary>The same from outside the profile area: the profile panel opens on the home screen.</summary>
+    public static void RunOpeningTheProfile()
+    {
+        ForgetTheAccount();
+        App.OpenProfile<InfoScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        ShowNotice();
+    }
+
+    private static void ForgetTheAccount()
+    {
+        App.RuntimeData.ServerAPI.ContentApi.DeleteLocalToken();
+        App.RuntimeData.ProfileModel.IsAuthorized = false;
+    }
+
+    private static void ShowNotice() => App.ShowFickleBottomNotification(NoticeKey, ColorsResources.Red800, 4);
 }

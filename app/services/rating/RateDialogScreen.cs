@@ -5,7 +5,7 @@ using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Core.Themes;
-using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Widgets;
 
 namespace Dorvex.Kavrin.AccountServices.Rating;
@@ -18,7 +18,6 @@ namespace Dorvex.Kavrin.AccountServices.Rating;
 public sealed partial class RateDialogScreen : Behaviour
 {
     public const string ThanksKey = "@UIElements/Hub/ThanksForYourFeedback";
-    public const string SignedOutKey = "@UIError/AnErrorHasOccurred";
     public const float NoticeSeconds = 4;
 
     private int _rate;
@@ -89,13 +88,7 @@ public sealed partial class RateDialogScreen : Behaviour
     }
 
     /// <summary>The server refused the signed-in account: signed out, the profile home screen alone, a red notice.</summary>
-    public void LogOut()
-    {
-        App.RuntimeData.ServerAPI.ContentApi.DeleteLocalToken();
-        App.RuntimeData.ProfileModel.IsAuthorized = false;
-        App.OpenProfile<InfoScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
-        App.ShowFickleBottomNotification(SignedOutKey, ColorsResources.Red800, NoticeSeconds);
-    }
+    public void LogOut() => ForcedSignOut.RunOpeningTheProfile();
 
     protected override void Awake()
     {

@@ -68,7 +68,15 @@ public sealed class PoIArrowUI : Behaviour
     /// <summary>Eases towards the arrow's tip; near a side edge the shift that keeps it inside is kept until the tip moves too far out.</summary>
     public void Validate()
     {
-        if (!_isActive || !FollowForArrow || _poIArrow is null)
+        if (!_isActive)
+        {
+            return;
+        }
+
+        // The mark's bounce scales the root the name hangs on; the name keeps the size it was measured for.
+        var markScale = Transform.Parent?.LocalScale.X ?? 1f;
+        Transform.LocalScale = Vector3.One * (markScale > 0f ? 1f / markScale : 1f);
+        if (!FollowForArrow || _poIArrow is null)
         {
             return;
         }

@@ -254,6 +254,4 @@ public sealed partial class SceneViewSandbox
     private static AnalyticsEventBuilder SceneEvent(string eventType) =>
         App.Services.AnalyticsAPI.Builder.EventType(eventType)
             .EventProperty(AnalyticsAttributes.SceneName, App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "");
-
-    private static Dorvex.Engine.Ui.RectTransform RectTransformOf(Dorvex.Engine.Scene.Component component) => Dorvex.Engine.Ui.RectTransform.Of(component);
 }

@@ -6,6 +6,7 @@ using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Tests.Profile;
 using Dorvex.Testing.Fakes;
+using Dorvex.Kavrin.Profile.Frame;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.AccountServices;
@@ -106,7 +107,7 @@ public sealed class RateDialogTests
         Assert.True(app.App.Panel.InfoScreenSandbox.IsVisible);
         Assert.Equal(1, app.App.Switcher.BackStackCount);
         Assert.True(app.App.Panel.Header.BackButton.SceneObject.ActiveSelf);
-        Assert.Equal(app.App.Localized(RateDialogScreen.SignedOutKey), BottomBar.Fickle.Text);
+        Assert.Equal(app.App.Localized(ForcedSignOut.NoticeKey), BottomBar.Fickle.Text);
         Assert.Equal(ColorsResources.Red800, BottomBar.Fickle.Color);
         Assert.Equal(["rate_us: send_click", "rate_us: exception message=The session is not valid"], app.DialogEvents);
         Assert.Empty(app.Server.Ratings);

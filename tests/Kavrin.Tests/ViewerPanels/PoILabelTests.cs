@@ -50,6 +50,8 @@ public sealed class PoILabelTests
         Assert.Equal(1, name.FadeGroup.Alpha, 2);
         Assert.Equal(0, mark.MarkFadeGroup.Alpha, 2);
         Assert.Equal(longTitle ? new Vector2(half, 2 * RingSize) : new Vector2(preferred, RingSize), name.Rect.SizeDelta);
+        // The mark's bounce leaves it scaled; its name keeps the size it was measured for, on screen too.
+        Assert.Equal(App.StaticData.Scene.Canvas.ScaleFactor, name.Transform.LossyScale.X, 3);
         var layout = name.Label.Block.TextInfo;
         Assert.Equal((longTitle, longTitle), (layout.IsTruncated, layout.LineCount > 1));
         Assert.True(name.FollowForArrow);
