@@ -2,6 +2,7 @@ using Dorvex.Engine.Tasks;
 using Dorvex.Kavrin.AccountServices.Auth;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Server;
+using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Widgets;
 

@@ -1,5 +1,5 @@
 using Dorvex.Kavrin.Core.Themes;
-using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.AccountData;
 
 namespace Dorvex.Kavrin.Profile.Frame;
 

@@ -3,6 +3,7 @@ using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Core.Themes;
+using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Tests.Profile;
 using Dorvex.Testing.Fakes;

@@ -1,7 +1,7 @@
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Hub.Library;
-using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Viewer.Observer;
 using Xunit;

@@ -1,3 +1,4 @@
+using Dorvex.Kavrin.Profile.AccountData;
 using System.Numerics;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;

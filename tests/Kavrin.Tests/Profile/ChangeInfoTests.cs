@@ -1,4 +1,5 @@
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Xunit;
 

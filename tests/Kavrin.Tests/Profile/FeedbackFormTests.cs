@@ -1,3 +1,4 @@
+using Dorvex.Kavrin.Profile.AccountData;
 using System.Text.Json;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Profile.Feedback;

@@ -1,6 +1,7 @@
 using Dorvex.Kavrin.AccountServices.OAuth;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Testing.Fakes;
 using Xunit;

@@ -1,4 +1,5 @@
 using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Testing.Fakes;
 using Xunit;

@@ -4,7 +4,7 @@ using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
 
-namespace Dorvex.Kavrin.Profile.Account;
+namespace Dorvex.Kavrin.Profile.AccountData;
 
 /// <summary>The profile home screen: the user's name and e-mail, editing and sign-out.</summary>
 public sealed class InfoScreenSandbox : ScreenSandbox

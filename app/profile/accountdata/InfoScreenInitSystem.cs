@@ -6,10 +6,11 @@ using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Core.Themes;
+using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Ui.TextLinks;
 
-namespace Dorvex.Kavrin.Profile.Account;
+namespace Dorvex.Kavrin.Profile.AccountData;
 
 /// <summary>
 /// The profile home screen: shows the cached name and e-mail, refreshes the profile from the server each time it is
