@@ -74,8 +74,9 @@ public static class Mathf
         var output = target + (change + temp) * exp;
         if (originalTarget - current > 0f == output > originalTarget)
         {
+            // Stopped at the goal; (output - goal) / deltaTime is 0, and 0 / 0 in a frame of no time.
             output = originalTarget;
-            velocity = (output - originalTarget) / deltaTime;
+            velocity = 0f;
         }
 
         return output;

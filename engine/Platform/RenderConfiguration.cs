@@ -5,7 +5,7 @@ namespace Dorvex.Engine.Platform;
 /// </summary>
 /// <param name="RenderScale">Scene render-target size relative to the window (0.25 to 2).</param>
 /// <param name="MsaaSamples">Multisample count of the scene target: 1 (off), 2, 4 or 8.</param>
-/// <param name="BlurPasses">Blur iterations of the highlight glow; 0 turns the glow off.</param>
+/// <param name="BlurPasses">Blur iterations of the blurred copy of the scene ("_blurTexture"); 0 turns the blur off.</param>
 /// <param name="BlurDownsample">Divisor of the blur target size: 1, 2, 4 or 8.</param>
 /// <param name="ShadowsEnabled">Whether the light casts shadows.</param>
 /// <param name="PostProcessingEnabled">Whether the composite pass runs at all.</param>

@@ -14,7 +14,7 @@ public sealed class ManeuverInstruction
     {
         get
         {
-            _cameraEndManeuverRotation = new Vector3(Fold(_cameraEndManeuverRotation.X), Fold(_cameraEndManeuverRotation.Y), Fold(_cameraEndManeuverRotation.Z));
+            _cameraEndManeuverRotation = Fold(_cameraEndManeuverRotation);
             return _cameraEndManeuverRotation;
         }
         set => _cameraEndManeuverRotation = value;
@@ -40,6 +40,9 @@ public sealed class ManeuverInstruction
 
     /// <summary>Arrival tolerance, in scene units and degrees alike.</summary>
     public float BorderForManeuversTransition { get; set; } = 0.05f;
+
+    /// <summary>Each component folded once into ±360.</summary>
+    internal static Vector3 Fold(Vector3 angles) => new(Fold(angles.X), Fold(angles.Y), Fold(angles.Z));
 
     private static float Fold(float angle)
     {

@@ -89,6 +89,14 @@ public sealed partial class CameraAPI
 
     public bool ManeuverIsEnded() => !_maneuverIsActive;
 
+    /// <summary>The settings' end rotation with x and y brought into −180..180; z as it is.</summary>
+    public static Vector3 GetEndRotation(ManeuverSettings maneuverSettings)
+    {
+        ArgumentNullException.ThrowIfNull(maneuverSettings);
+        var rotation = maneuverSettings.CameraEndManeuverRotation;
+        return new Vector3(ValidateRotationAngle(rotation.X, -180f, 180f), ValidateRotationAngle(rotation.Y, -180f, 180f), rotation.Z);
+    }
+
     /// <summary>One frame of the flight. The arrival test looks at the state the previous step left.</summary>
     public void ExecuteManeuver()
     {

@@ -62,4 +62,17 @@ public class MathfTests
         Near.Equal(10f, value, 1e-3f);
         Assert.True(highest <= 10f + 1e-4f);
     }
+
+    [Theory]
+    [InlineData(10f, 10f, 0f, 0f)]      // at the goal in a frame of no time (a paused game)
+    [InlineData(10f, 10f, 0f, 1f / 60f)]
+    [InlineData(9.99f, 10f, 5f, 1f / 60f)] // would pass the goal in this frame
+    public void SmoothDampStoppingAtTheGoalLeavesNoVelocity(float current, float goal, float startVelocity, float deltaTime)
+    {
+        var velocity = startVelocity;
+
+        var value = Mathf.SmoothDamp(current, goal, ref velocity, 0.5f, float.PositiveInfinity, deltaTime);
+
+        Assert.Equal((goal, 0f), (value, velocity));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.Kavrin.Viewer.Cameras;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Content;
@@ -43,6 +44,30 @@ public sealed class ManeuverInstructionTests : IDisposable
         Assert.Equal("m", maneuver.Id);
         Assert.Equal(5f, maneuver.ManeuverInstruction.EndManeuverCameraDistance, 5);
         Assert.Equal([1f, 1f, 1f], new[] { 0f, 0.5f, 1f }.Select(maneuver.ManeuverInstruction.TransitionCurve!.Evaluate));
+    }
+
+    [Theory]
+    [InlineData(370f, -200f, 400f, 10f, 160f, 40f)]
+    [InlineData(-370f, 190f, -50f, -10f, -170f, -50f)]
+    [InlineData(725f, 180f, 0f, 5f, 180f, 0f)]
+    [InlineData(-181f, 0f, 200f, 179f, 0f, 200f)]
+    public void TheSettingsEndRotationFoldsOnceThenBringsXAndYIntoAHalfTurn(float x, float y, float z, float endX, float endY, float endZ)
+    {
+        var settings = ManeuverSettings.GetNew(Vector3.Zero, new Vector3(x, y, z), Vector3.Zero);
+
+        Assert.Equal(new Vector3(endX, endY, endZ), CameraAPI.GetEndRotation(settings));
+    }
+
+    [Fact]
+    public void NewSettingsHoldThePlacementTheDefaultsAndAFlatCurve()
+    {
+        var settings = ManeuverSettings.GetNew(new Vector3(0, 0, -4), new Vector3(10, 20, 0), new Vector3(0, 3, 0));
+
+        Assert.Equal((new Vector3(0, 0, -4), new Vector3(10, 20, 0), new Vector3(0, 3, 0)),
+            (settings.CameraEndManeuverPosition, settings.CameraEndManeuverRotation, settings.TargetEndManeuverPosition));
+        Assert.Equal((5f, 1f, 0.5f, 0.05f),
+            (settings.EndManeuverCameraDistance, settings.TimeTransition, settings.TransitionSmoothDamp, settings.BorderForManeuversTransition));
+        Assert.Equal([1f, 1f, 1f], new[] { 0f, 0.5f, 1f }.Select(settings.TransitionCurve!.Evaluate));
     }
 
     [Theory]
