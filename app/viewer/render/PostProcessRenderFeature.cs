@@ -11,6 +11,7 @@ namespace Dorvex.Kavrin.Viewer.Render;
 public sealed class PostProcessRenderFeature
 {
     public const string RTCLRMaskName = MaskPass.DefaultTextureName;
+    public const string ProfilerTag = "PostProcess RenderFeature";
 
     public PostProcessRenderFeature(FeatureSettings settings)
     {
@@ -20,7 +21,7 @@ public sealed class PostProcessRenderFeature
         {
             Condition = HighlightShown,
         };
-        PPRenderPass = new PostProcessPass(settings.PostProcessMaterial) { Condition = HighlightShown };
+        PPRenderPass = new PostProcessPass(settings.PostProcessMaterial) { Name = ProfilerTag, Condition = HighlightShown };
     }
 
     public FeatureSettings settings { get; }

@@ -8,12 +8,15 @@ namespace Dorvex.Kavrin.Viewer.Render;
 /// </summary>
 public sealed class UI_Blur_Pass
 {
+    public const string ProfilerTag = "UI_Blur_Pass";
+
     public UI_Blur_Pass(BlurSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         this.settings = settings;
         scriptablePass = new BlurPass(settings.blurMaterial, settings.targetName)
         {
+            Name = ProfilerTag,
             Passes = settings.blurPasses,
             Downsample = settings.downsample,
         };

@@ -17,7 +17,7 @@ public sealed class BlurPass : IPipelinePass
         TextureName = textureName;
     }
 
-    public string Name => "Blur";
+    public string Name { get; init; } = "Blur";
     public Material Material { get; set; }
     public string TextureName { get; }
 

@@ -6,7 +6,7 @@ namespace Dorvex.Engine.Rendering;
 /// </summary>
 public sealed class PostProcessPass(Material material) : IPipelinePass
 {
-    public string Name => "PostProcess";
+    public string Name { get; init; } = "PostProcess";
     public Material Material { get; set; } = material;
 
     /// <summary>When set and false, the picture passes through unchanged and the two copies are saved.</summary>

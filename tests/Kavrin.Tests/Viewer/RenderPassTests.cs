@@ -16,7 +16,7 @@ public sealed class RenderPassTests
     {
         var pipeline = ViewerRenderPipeline.Create(PostProcess(highlighted: false, lerp: 1f));
 
-        Assert.Equal(["Opaque", "DepthTransparent", "Transparent", "Blur", "Mask", "PostProcess", "Present"], pipeline.Passes.Select(p => p.Name));
+        Assert.Equal(["Opaque", "DepthTransparent", "Transparent", "UI_Blur_Pass", "Mask", "PostProcess RenderFeature", "Present"], pipeline.Passes.Select(p => p.Name));
     }
 
     [Theory]
