@@ -34,6 +34,19 @@ public sealed class CameraSettings
     /// <summary>Zoom per unit of input delta at distance 5.</summary>
     public float ZoomSensitivity { get; set; } = 0.1f;
 
+    // Authored with the asset but not read by the camera.
+    public float ZoomInertia { get; init; } = 1f;
+
+    public Vector3 StartCameraPosition { get; init; }
+
+    public Vector3 StartCameraRotation { get; init; }
+
+    public Vector3 StartTargetPosition { get; init; }
+
+    public float StartDistance { get; init; } = 4f;
+
+    public float Offset { get; init; } = 15f;
+
     /// <summary>Centre of the angle limits until a maneuver instruction has been handed over (Euler degrees).</summary>
     public Vector3 StartRestrictionRotation { get; init; }
 
@@ -60,6 +73,19 @@ public sealed class CameraSettings
 
     public bool CanCameraZooming { get; init; } = true;
 
+    /// <summary>Not read by the camera.</summary>
+    public bool CanCameraMoveToPoint { get; init; } = true;
+
     /// <summary>Switches the angle limits on.</summary>
     public bool EnableRestrictions { get; set; }
+
+    /// <summary>An authoring step; nothing to do at run time.</summary>
+    public void SetAngleRestrictionState()
+    {
+    }
+
+    /// <summary>An authoring step; nothing to do at run time.</summary>
+    public void SetManeuverTransformSettings()
+    {
+    }
 }
