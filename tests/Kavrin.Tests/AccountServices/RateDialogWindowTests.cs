@@ -20,6 +20,7 @@ public sealed class RateDialogWindowTests
     public void TheChosenStarsAreLitAndTheOthersNot()
     {
         using var window = new AppWindow(BuildFlags.Desktop(), "kavrin rate dialog", Width, Height);
+        var before = window.Capture("rate-dialog-before");
         PlatformRating.CallNativeRating();
         window.Step(2);
         var dialog = window.Root.StaticData.Scene.RateDialogScreen;
@@ -33,8 +34,13 @@ public sealed class RateDialogWindowTests
         var lit = WidgetTheme.Get(ThemeColorVariant.Accent);
 
         using var shot = window.Load(path);
+        using var under = window.Load(before);
+        // The scrim dims the hub card beside the dialog.
+        Assert.True(Brightness(shot[100, 230]) < Brightness(under[100, 230]) - 60, $"not dimmed: {shot[100, 230]} over {under[100, 230]}");
         // Within a few pixels of each star's centre, give or take the anti-aliasing.
         Assert.Equal([true, true, true, false, false],
             stars.Select(star => shot.Count((int)star.X - 6, (int)star.Y - 6, 13, 13, c => Screenshot.IsNear(lit, c, 23)) > 0));
     }
+
+    private static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 }
