@@ -16,6 +16,7 @@ public sealed class AboutScreenTests
         var view = app.Panel.AboutScreenSandbox;
 
         Assert.Contains(Application.Version, view.VersionLabel.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("-dev", view.VersionLabel.Text, StringComparison.Ordinal);   // a release build (Mirsa)
         app.Click(view.WebSiteButton);
         app.Click(view.VkGroupButton);
         Assert.Equal([app.RuntimeData.RemoteConfigAPI.KavrinSiteUrl, app.RuntimeData.RemoteConfigAPI.VkGroupUrl], app.Application.Frames.Host.Platform.OpenedUrls);
@@ -32,7 +33,7 @@ public sealed class AboutScreenTests
         app.Click(view.BackButton);
         Assert.True(app.Panel.SettingsScreenSandbox.IsVisible);
         Assert.Equal(
-            ["about_application_screen: site_click", "about_application_screen: vk_group_click", "about_application_screen: authors_click", "authors_screen: opened", "authors_screen: back_click"],
-            app.Events.Where(e => e.StartsWith("about_application_screen: ", StringComparison.Ordinal) && e.EndsWith("_click", StringComparison.Ordinal) || e.StartsWith("authors_screen: ", StringComparison.Ordinal)).Take(5));
+            ["about_application_screen: site_click", "about_application_screen: vk_group_click", "about_application_screen: authors_click", "authors_screen: opened", "authors_screen: back_click", "authors_screen: closed", "about_application_screen: back_click"],
+            app.Events.Where(e => e.StartsWith("about_application_screen: ", StringComparison.Ordinal) && e.EndsWith("_click", StringComparison.Ordinal) || e.StartsWith("authors_screen: ", StringComparison.Ordinal)));
     }
 }
