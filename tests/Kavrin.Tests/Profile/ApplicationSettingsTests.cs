@@ -1,5 +1,6 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Xunit;
@@ -56,6 +57,23 @@ public sealed class ApplicationSettingsTests
         Assert.Equal(language, app.RuntimeData.ApplicationSettingsModel.Language);
         Assert.Equal(ok ? 1 : 0, view.LanguageDropdown.CurrentVariantIndex);
         Assert.True(app.Panel.SettingsScreenSandbox.IsVisible);
+    }
+
+    [Fact]
+    public async Task SavingWithoutAChangeWritesNothingButStillConfirms()
+    {
+        await using var app = await OnApplicationSettings();
+        var view = app.Panel.ApplicationSettingsScreenSandbox;
+        var settings = app.RuntimeData.ApplicationSettingsModel;
+        var language = settings.OnLanguageChanged.GetListener(false);
+        var file = app.Application.Data.Read("settings");
+
+        app.Click(view.SaveButton);
+
+        Assert.False(language.IsUnhandled);
+        Assert.Equal(file, app.Application.Data.Read("settings"));
+        Assert.Equal((app.Localized("@UIElements/Profile/ApplicationSettingsChanged"), ColorsResources.Green800),
+            (BottomBar.Fickle.Text, BottomBar.Fickle.Color));
     }
 
     [Fact]
