@@ -41,17 +41,19 @@ public sealed class PoIWindowTests
 
             Assert.Single(container.Groups);
             Assert.True(first.PoIAnchor.PoIArrow.IsActive);
-            name = ViewerWindow.ImagePixel(first.PoIArrowUI.Transform.Position);
+            // Inside the box's left padding, clear of the letters and their anti-aliased edges.
+            var scale = window.Root.StaticData.Scene.Canvas.ScaleFactor;
+            var halfName = first.PoIArrowUI.Rect.Rect.Width * 0.5f * scale;
+            name = ViewerWindow.ImagePixel(first.PoIArrowUI.Transform.Position) - new Vector2(halfName - 10 * scale, 0);
             // Beside the count, inside the circle.
-            var size = Dorvex.Engine.Ui.RectTransform.Of(container.Groups[0]).Rect.Width * window.Root.StaticData.Scene.Canvas.ScaleFactor;
+            var size = Dorvex.Engine.Ui.RectTransform.Of(container.Groups[0]).Rect.Width * scale;
             badge = ViewerWindow.ImagePixel(container.Groups[0].Transform.Position) - new Vector2(size * 0.3f, 0);
             colors = [WidgetTheme.Get(ThemeColorVariant.Secondary), WidgetTheme.Get(ThemeColorVariant.Text), WidgetTheme.Get(ThemeColorVariant.Accent)];
         }
 
         var pixels = ViewerWindow.Pixels(LabelsPath, name, badge);
         var plain = ViewerWindow.Pixels(PlainPath, name, badge);
-        // The centre may fall on a letter: the box's or the text's colour.
-        Assert.True(Near(pixels[0], colors[0]) || Near(pixels[0], colors[1]), $"the name label's box is not at {name}: {pixels[0]}");
+        Assert.True(Near(pixels[0], colors[0]), $"the name label's box is not at {name}: {pixels[0]}");
         Assert.False(Near(plain[0], colors[0]), $"the name label's colour was there before: {plain[0]}");
         // The badge fades a little with its members' facing.
         Assert.True(Near(pixels[1], colors[2]), $"no badge at {badge}: {pixels[1]}");
