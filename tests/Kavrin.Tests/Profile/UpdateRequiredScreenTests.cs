@@ -1,5 +1,6 @@
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Profile.Settings;
+using Dorvex.Kavrin.Tests.Fixtures;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -36,6 +37,20 @@ public sealed class UpdateRequiredScreenTests
         Assert.Contains("required_update_screen: update_click", app.Events);
         app.Click(view.UpdateButton);
         Assert.True(app.Application.Frames.Host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public async Task OnMobileTheButtonHandsOverToTheStoreAtOnceAndTheScreenStaysAsItIs()
+    {
+        await using var app = await OnUpdateScreen();
+        var view = app.Panel.UpdateRequiredScreenSandbox;
+        RuntimeDefines.Set(BuildFlags.Android(AppId.Mirsa));
+
+        app.Click(view.UpdateButton);
+
+        Assert.Contains("required_update_screen: update_click", app.Events);
+        Assert.Equal((false, true, true), (view.SliderContainer.SceneObject.ActiveSelf, view.UpdateRequiredLabel.SceneObject.ActiveSelf, view.UpdateButton.Button.Interactable));
+        Assert.DoesNotContain(app.Application.Content.Requests, r => r.PathAndQuery.Contains("downloadLastVersion", StringComparison.Ordinal));
     }
 
     [Fact]
