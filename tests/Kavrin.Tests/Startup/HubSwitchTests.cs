@@ -2,6 +2,7 @@ using System.Numerics;
 using Dorvex.Engine.Input;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Hub.MainScreen;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Startup;
@@ -128,19 +129,7 @@ public sealed class HubSwitchTests
 
     private static void Drag(TestApp app, Vector2 from, Vector2 to)
     {
-        var input = app.Host.Input;
-        input.MoveMouse(from);
-        app.Host.StepFrames();
-        input.MouseButtonDown();
-        app.Host.StepFrames();
-        for (var step = 1; step <= 4; step++)
-        {
-            input.MoveMouse(Vector2.Lerp(from, to, step / 4f));
-            app.Host.StepFrames();
-        }
-
-        input.MouseButtonUp();
-        app.Host.StepFrames();
+        app.Host.Drag(from, to, moves: 4);
         app.Host.StepSeconds(0.25f);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Ui;
+using Dorvex.Testing;
 
 namespace Dorvex.Kavrin.Tests.ViewerPanels;
 
@@ -22,20 +23,5 @@ internal static class Pointer
         app.Host.StepFrames(2);
     }
 
-    public static void Drag(PanelsApp app, Vector2 from, Vector2 to)
-    {
-        var input = app.Host.Input;
-        input.MoveMouse(from);
-        app.Host.StepFrames();
-        input.MouseButtonDown();
-        app.Host.StepFrames();
-        for (var step = 1; step <= 4; step++)
-        {
-            input.MoveMouse(Vector2.Lerp(from, to, step / 4f));
-            app.Host.StepFrames();
-        }
-
-        input.MouseButtonUp();
-        app.Host.StepFrames();
-    }
+    public static void Drag(PanelsApp app, Vector2 from, Vector2 to) => app.Host.Drag(from, to, moves: 4);
 }
