@@ -150,6 +150,23 @@ public sealed class Label : Graphic, ILayoutElement
         return Block.FindIntersectingLink(screenPoint, ScreenToLayout);
     }
 
+    /// <summary>
+    /// When set, the label catches the pointer only over its link characters: elsewhere the pointer reaches
+    /// whatever lies beneath, so a text with links inside a control or a scrolled list leaves them working.
+    /// </summary>
+    public bool RaycastOnLinksOnly { get; set; }
+
+    public override bool IsRaycastLocationValid(Vector2 localPoint, Rect rect)
+    {
+        if (!RaycastOnLinksOnly)
+        {
+            return true;
+        }
+
+        FitBlock();
+        return Block.FindIntersectingLink(new Vector2(localPoint.X - rect.XMin, rect.YMax - localPoint.Y)) >= 0;
+    }
+
     /// <summary>The index of the drawn character under a screen point, or -1.</summary>
     public int FindIntersectingCharacter(Vector2 screenPoint)
     {

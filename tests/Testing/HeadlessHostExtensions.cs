@@ -1,6 +1,8 @@
 using System.Numerics;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Input;
+using Dorvex.Engine.Scene;
+using Dorvex.Engine.Ui;
 
 namespace Dorvex.Testing;
 
@@ -60,5 +62,40 @@ public static class HeadlessHostExtensions
         host.Input.MoveMouse(position);
         host.Input.Scroll(notches);
         host.StepFrames();
+    }
+
+    /// <summary>
+    /// Presses an element as a person does: the pointer moves to the centre of its rect, rests a frame, then
+    /// presses and releases there through the input and the event system. Fails, naming the element's path,
+    /// when the press would not reach it.
+    /// </summary>
+    public static void Press(this HeadlessHost host, Component element) => host.Press(element.SceneObject);
+
+    public static void Press(this HeadlessHost host, SceneObject element)
+    {
+        var rect = element.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"{PointerReach.PathOf(element)} has no rect to press.");
+        host.PressAt(element, PointerReach.Centre(rect));
+    }
+
+    /// <summary>Presses one link of a label, on a drawn character of it.</summary>
+    public static void PressLink(this HeadlessHost host, Label label, int linkIndex = 0) =>
+        host.PressAt(label.SceneObject, PointerReach.OnLink(label, linkIndex));
+
+    /// <summary>Presses a label at one of its drawn characters.</summary>
+    public static void PressCharacter(this HeadlessHost host, Label label, int characterIndex) =>
+        host.PressAt(label.SceneObject, PointerReach.OnCharacter(label, characterIndex));
+
+    /// <summary>Presses at a host point that must reach <paramref name="element"/>.</summary>
+    public static void PressAt(this HeadlessHost host, SceneObject element, Vector2 point)
+    {
+        if (PointerReach.Check(element, point) is { } failure)
+        {
+            throw new Xunit.Sdk.XunitException("The press does not reach its element: " + failure);
+        }
+
+        host.Input.MoveMouse(point);
+        host.StepFrames();
+        host.ClickAt(point);
     }
 }

@@ -125,10 +125,11 @@ internal static class ProfileViewBuilder
         return label;
     }
 
-    /// <summary>A text button without a box: the label is the button.</summary>
+    /// <summary>A text button without a box: the label is the button, so it takes the pointer.</summary>
     public static Button LinkRow(this UiBuilder column, string name, string key)
     {
         var label = column.TextRow(name, key, 44, 24);
+        label.RaycastTarget = true;
         return label.SceneObject.AddComponent<Button>();
     }
 

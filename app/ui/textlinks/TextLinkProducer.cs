@@ -8,7 +8,7 @@ namespace Dorvex.Kavrin.Ui.TextLinks;
 /// The text machinery of one rich-text label: its text composer and the pointer tracking over its links.
 /// The label text API and the language replay drive it; it never records anything itself.
 /// </summary>
-public sealed class TextLinkProducer : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
+public sealed class TextLinkProducer : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerClickHandler
 {
     private TextMaker? _textMaker;
     private TextHandler? _textHandler;
@@ -70,6 +70,11 @@ public sealed class TextLinkProducer : Behaviour, IPointerEnterHandler, IPointer
 
     public void OnPointerEnter(PointerEventData eventData) => _pointIsEntered = true;
 
+    /// <summary>Takes the press over a link, so its release ends in this label's click and not in a control beneath.</summary>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+    }
+
     public void OnPointerExit(PointerEventData eventData)
     {
         _pointIsEntered = false;
@@ -108,8 +113,27 @@ public sealed class TextLinkProducer : Behaviour, IPointerEnterHandler, IPointer
     {
         var maker = TextMaker;
         operation(maker);
-        _textHandler ??= new TextHandler(maker, TextLabel);
+        if (_textHandler is null)
+        {
+            _textHandler = new TextHandler(maker, TextLabel);
+            TakePointerOverLinks(TextLabel);
+        }
+
         _isInitialized = true;
+    }
+
+    /// <summary>
+    /// From now on the label receives the pointer over its links. A label that did not take the pointer
+    /// before takes it over its links alone, so a press beside them still reaches the control that holds it
+    /// and a drag still scrolls the list around it; one that did keeps its whole rect.
+    /// </summary>
+    private static void TakePointerOverLinks(Label label)
+    {
+        if (!label.RaycastTarget)
+        {
+            label.RaycastOnLinksOnly = true;
+            label.RaycastTarget = true;
+        }
     }
 
     private void OnLabelPreRender(Label label) => _textHandler?.InvokeInstancesActions();

@@ -93,7 +93,6 @@ internal static class WidgetGallery
 
         var links = Text(panel, "Links", "", 28, new(24, -730), new(752, 80), ThemeColorVariant.Text);
         links.WordWrap = true;
-        links.RaycastTarget = true;
         links.HorizontalAlignment = HorizontalTextAlignment.Left;
         links.SetMonoText("@G/Links", LabelTextExtensions.DefaultLinkFormat);
 
