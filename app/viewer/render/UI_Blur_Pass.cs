@@ -26,7 +26,7 @@ public sealed class UI_Blur_Pass
 
     public BlurPass scriptablePass { get; }
 
-    public void AddRenderPasses(RenderPipeline pipeline) => pipeline.Passes.Add(scriptablePass);
+    public void AddRenderPasses(ICollection<IPipelinePass> passes) => passes.Add(scriptablePass);
 
     public sealed class BlurSettings
     {

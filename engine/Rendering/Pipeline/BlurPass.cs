@@ -27,6 +27,11 @@ public sealed class BlurPass : IPipelinePass
     /// <summary>Overrides the quality level's downsampling when set.</summary>
     public int? Downsample { get; set; }
 
+    /// <summary>When set and false, the pass is skipped: nothing samples the blurred copy this frame.</summary>
+    public Func<bool>? Condition { get; set; }
+
+    public bool ReadsCameraColor(PipelineContext context) => Condition is not { } condition || condition();
+
     public static IReadOnlyList<float> Offsets(int passes)
     {
         var n = System.Math.Max(2, passes);
@@ -42,23 +47,29 @@ public sealed class BlurPass : IPipelinePass
 
     public void Execute(PipelineContext context)
     {
+        if (Condition is { } condition && !condition())
+        {
+            return;
+        }
+
+        var source = context.RequireColorTarget();
         var passes = Passes ?? context.Settings.BlurPasses;
         if (passes <= 0)
         {
             // Blur off: readers of the blurred texture get the sharp picture instead of nothing.
-            context.Globals.SetTexture(TextureName, context.ColorTarget);
+            context.Globals.SetTexture(TextureName, source);
             return;
         }
 
         var downsample = System.Math.Clamp(Downsample ?? context.Settings.BlurDownsample, 1, 8);
-        var width = context.ColorTarget.Width / downsample;
-        var height = context.ColorTarget.Height / downsample;
+        var width = source.Width / downsample;
+        var height = source.Height / downsample;
         var first = context.GetTemporary("tmpBlurRT1", width, height, depth: false);
         var second = context.GetTemporary("tmpBlurRT2", width, height, depth: false);
         var offsets = Offsets(passes);
 
-        Material.SetVector(TexelSizeProperty, new Vector4(1f / context.ColorTarget.Width, 1f / context.ColorTarget.Height, 0, 0));
-        Step(context, context.ColorTarget, first, offsets[0]);
+        Material.SetVector(TexelSizeProperty, new Vector4(1f / source.Width, 1f / source.Height, 0, 0));
+        Step(context, source, first, offsets[0]);
         Material.SetVector(TexelSizeProperty, new Vector4(1f / width, 1f / height, 0, 0));
         for (var i = 1; i < offsets.Count - 1; i++)
         {
