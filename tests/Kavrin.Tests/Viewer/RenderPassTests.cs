@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dorvex.Engine.Rendering;
+using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Viewer.Highlighting;
 using Dorvex.Kavrin.Viewer.Render;
 using Xunit;
@@ -69,6 +70,23 @@ public sealed class RenderPassTests
         var published = pipeline.Globals.GetTexture("_blurTexture")!;
         Assert.EndsWith("-> " + published.Name + " Blur", backend.Calls.Last(c => c.EndsWith(" Blur", StringComparison.Ordinal)));
         Assert.Equal((width, 600 / downsample), (published.Width, published.Height));
+    }
+
+    [Theory]
+    [InlineData("Low", "200x150")]
+    [InlineData("Medium", "400x300")]
+    [InlineData("High", "266x200")]
+    public void TheBlurTakesItsOwnDownsamplingOfThreeWhereTheQualityLevelSetsNone(string level, string size)
+    {
+        var desktop = AuthoredQualitySettings.Create().DesktopQualitySettings;
+        var configuration = level switch { "Low" => desktop.LowSettings, "Medium" => desktop.MediumSettings, _ => desktop.HighSettings };
+        var pipeline = ViewerRenderPipeline.Create(PostProcess(true, 0f));
+        pipeline.Settings = RenderSettings.From(configuration);
+        var backend = new Backend();
+
+        pipeline.Render(backend, Camera, Items(), LightData.Default);
+
+        Assert.Contains($"get tmpBlurRT1 {size}", backend.Calls);
     }
 
     private static Material PostProcess(bool highlighted, float lerp)
