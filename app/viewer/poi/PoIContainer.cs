@@ -16,6 +16,7 @@ public sealed class PoIContainer : Behaviour
 {
     private readonly Stack<PoIUI> _poIPool = [];
     private readonly Stack<PoIUIGroup> _poIGroupPool = [];
+    private readonly Stack<PoIGroup> _spareGroups = [];
     private readonly Stack<PoIAnchor> _poIAnchorPool = [];
     private List<PoIUI> _instantiatedPoI = [];
     private List<PoIAnchor> _instantiatedPoIAnchor = [];
@@ -213,8 +214,16 @@ public sealed class PoIContainer : Behaviour
         for (var i = 0; i < _poIUIGroups.Count;)
         {
             var group = _poIUIGroups[i];
-            var taker = _poIUIGroups.Skip(i + 1).FirstOrDefault(other =>
-                other.PoisCount >= 2 && Vector3.Distance(other.ScreenPosition, group.ScreenPosition) <= _poiGroupSize);
+            PoIUIGroup? taker = null;
+            for (var j = i + 1; j < _poIUIGroups.Count && taker is null; j++)
+            {
+                var other = _poIUIGroups[j];
+                if (other.PoisCount >= 2 && Vector3.Distance(other.ScreenPosition, group.ScreenPosition) <= _poiGroupSize)
+                {
+                    taker = other;
+                }
+            }
+
             if (taker is null)
             {
                 i++;
@@ -240,17 +249,17 @@ public sealed class PoIContainer : Behaviour
                 continue;
             }
 
-            var badge = _poIUIGroups.FirstOrDefault(g => Vector3.Distance(g.ScreenPosition, mark.ScreenPosition) <= _poiGroupSize);
+            var badge = NearestWithin(_poIUIGroups, mark.ScreenPosition);
             if (badge is not null)
             {
                 badge.AddPoI(mark);
                 continue;
             }
 
-            var candidate = _poIGroups.FirstOrDefault(g => Vector3.Distance(g.UIPosition, mark.ScreenPosition) <= _poiSize);
+            var candidate = CandidateWithin(mark.ScreenPosition);
             if (candidate is null)
             {
-                _poIGroups.Add(new PoIGroup(mark, _poiSize));
+                _poIGroups.Add(_spareGroups.TryPop(out var spare) ? Reset(spare, mark) : new PoIGroup(mark, _poiSize));
             }
             else
             {
@@ -282,7 +291,46 @@ public sealed class PoIContainer : Behaviour
             _poIUIGroups.Add(badge);
         }
 
+        foreach (var candidate in _poIGroups)
+        {
+            _spareGroups.Push(candidate);
+        }
+
         _poIGroups.Clear();
+    }
+
+    private PoIGroup Reset(PoIGroup group, PoIUI first)
+    {
+        group.Reset(first, _poiSize);
+        return group;
+    }
+
+    /// <summary>The first badge within a badge's size of the point.</summary>
+    private PoIUIGroup? NearestWithin(List<PoIUIGroup> badges, Vector3 point)
+    {
+        foreach (var badge in badges)
+        {
+            if (Vector3.Distance(badge.ScreenPosition, point) <= _poiGroupSize)
+            {
+                return badge;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first candidate group of this pass within a mark's size of the point.</summary>
+    private PoIGroup? CandidateWithin(Vector3 point)
+    {
+        foreach (var candidate in _poIGroups)
+        {
+            if (Vector3.Distance(candidate.UIPosition, point) <= _poiSize)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Marks and badges are made after the interface took its theme.</summary>
