@@ -83,22 +83,16 @@ public sealed class App
     /// </summary>
     public static void OpenObserver(ObserverView view)
     {
+        var model = RuntimeData.UserInterfaceModel.Observer;
+        var button = model.GetObserverViewButtonByType(view);
         if (IsMobileUXEnabled)
         {
             OpenObserver();
         }
 
-        var observer = StaticData.Scene.MainSandbox.ObserverSandbox;
-        var button = view switch
-        {
-            ObserverView.SceneView => observer.ScenesViewButton,
-            ObserverView.ActionView => observer.ActionsViewButton,
-            ObserverView.LectureView => observer.LecturesViewButton,
-            _ => null,
-        };
         if (button is { Interactable: true })
         {
-            RuntimeData.UserInterfaceModel.Observer.CurrentObserverView = view;
+            model.CurrentObserverView = view;
         }
     }
 
