@@ -67,7 +67,7 @@ public sealed class App
 
     /// <summary>Works before the instance exists: start-up asks it first of all. Reads the asset on every call.</summary>
     public static bool IsDev =>
-        RuntimeDefines.PLATFORM_EDITOR || CustomProjectParameters.LoadFromResources().GetCurrentApp().ServerType == ServerType.Dev;
+        RuntimeDefines.PLATFORM_EDITOR || RuntimeDefines.DEVELOPMENT || CustomProjectParameters.LoadFromResources().GetCurrentApp().ServerType == ServerType.Dev;
 
     private static App Instance => _instance ?? throw new InvalidOperationException("The application is not started: the main root makes the App facade during start-up.");
 
