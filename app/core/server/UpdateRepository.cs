@@ -29,7 +29,7 @@ public sealed class UpdateRepository
 
     /// <summary>The last version of the running build's branch; an answer that is no version fails with <see cref="FormatException"/>.</summary>
     public async Task<Version> GetLastVersion() =>
-        ParseVersion(await _contentApi.ReadAnswer(_updateModule.GetLastVersion(), _getLastVersionFailures));
+        ParseVersion(await _contentApi.ReadAnswer(() => _updateModule.GetLastVersion(), _getLastVersionFailures));
 
     /// <summary>Makes room for a new installer and returns its transfer, running.</summary>
     public ServerRequest DownloadLastVersion(CancellationToken cancellationToken = default)
