@@ -34,6 +34,7 @@ public sealed class ContentApi
     private readonly AppRatingModule _appRatingModule;
     private readonly OAuthModule _oAuthModule;
     private string? _token;
+    private bool _tokenReplaced;
 
     public ContentApi(IServerSettings settings, ITokenStore tokenStore, HttpTransport? transport = null)
     {
@@ -94,6 +95,7 @@ public sealed class ContentApi
     {
         _tokenStore.Token = token;
         _token = token;
+        _tokenReplaced = true;
     }
 
     /// <summary>Sign-out: clears the cached profile and drops the held token.</summary>
@@ -101,6 +103,20 @@ public sealed class ContentApi
     {
         _tokenStore.CleanProfileInfoCache();
         _token = null;
+        _tokenReplaced = true;
+    }
+
+    /// <summary>
+    /// Holds the stored token once the store can tell it (its key comes off the frame loop), unless this run has
+    /// saved or deleted a token meanwhile.
+    /// </summary>
+    public async Task LoadStoredToken()
+    {
+        var stored = await _tokenStore.ReadStoredToken();
+        if (!_tokenReplaced)
+        {
+            _token = stored;
+        }
     }
 
     /// <summary>
