@@ -34,7 +34,7 @@ for (var i = 0; i < args.Length; i++)
 }
 
 var exit = new ApplicationExit();
-using var launch = DesktopLaunch.Start(Application.PersistentDataPath, scheme, link, exit);
+using var launch = DesktopLaunch.Start(Application.PersistentDataLocation, scheme, link, exit);
 if (launch is null)
 {
     if (exit.IsRequested)

@@ -22,6 +22,12 @@ public static class ErrorWindow
     public static bool Show(string title, string message, int? frames = null, string? screenshot = null)
     {
         ArgumentNullException.ThrowIfNull(message);
+        // Without a display the window library would not fail cleanly.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return false;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var lines = Wrap(message, Width - 2 * Margin);
         var height = Margin * 2 + (lines.Count + 2) * (FontSize + LineGap);

@@ -4,7 +4,7 @@ namespace Dorvex.Kavrin.Core.Platform;
 public sealed class DataFolderException : IOException
 {
     public DataFolderException(string folder, string problem, Exception? inner = null)
-        : base($"The data folder {folder} cannot be used: {problem}.", inner)
+        : base($"The data folder {folder} cannot be used: {problem.TrimEnd('.')}.", inner)
     {
         Folder = folder;
     }

@@ -90,7 +90,7 @@ public sealed class SingleInstanceChannel : IDisposable
         {
             return null;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is (IOException or UnauthorizedAccessException) and not DataFolderException)
         {
             throw new DataFolderException(folder, exception.Message, exception);
         }
