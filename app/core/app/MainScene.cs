@@ -1,3 +1,4 @@
+using Dorvex.Engine.Assets;
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
@@ -26,6 +27,29 @@ public static class MainScene
     {
         Prefab<MainRoot> scene = _ => BuildTree(environment ?? StartupEnvironment.Default);
         return scene.Instantiate();
+    }
+
+    /// <summary>
+    /// Builds the main scene as <see cref="Build"/> does, first loading the shipped fonts when the environment asks
+    /// for them. A failure (content that cannot be read) goes to the environment's exit, and the result is null.
+    /// </summary>
+    public static MainRoot? Launch(StartupEnvironment environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        try
+        {
+            if (environment.LoadShippedFonts)
+            {
+                UiContext.Current.Fonts = ShippedFonts.Load(Path.Combine(environment.AssetsRoot ?? SceneTemplateLoader.DefaultAssetsRoot, "fonts"));
+            }
+
+            return Build(environment);
+        }
+        catch (Exception exception)
+        {
+            environment.Exit.FailStartup(exception);
+            return null;
+        }
     }
 
     private static MainRoot BuildTree(StartupEnvironment environment)
@@ -57,7 +81,7 @@ public static class MainScene
         var staticData = new SceneObject("[StaticData]").AddComponent<StaticData>();
         staticData.Scene = sceneDependencies;
         staticData.AssetDatabase = assets;
-        MainSceneContent.Fill(staticData);
+        MainSceneContent.Fill(staticData, environment.AssetsRoot);
 
         var root = new SceneObject("[MainRoot]").AddComponent<MainRoot>();
         root.staticData = staticData;
