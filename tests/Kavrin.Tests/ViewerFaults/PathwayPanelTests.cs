@@ -47,6 +47,44 @@ public sealed class PathwayPanelTests
         Assert.True(box.IsResizable);
     }
 
+    /// <summary>
+    /// Choosing a type again, after another, lays its parts out over the whole slider in the frame of the press
+    /// (the parts of the type before are gone from the layout), and the handle comes to rest over its first part.
+    /// </summary>
+    [Fact]
+    public void ReChoosingATypeLaysOutOnlyItsPartsAndPutsTheHandleOverTheFirst()
+    {
+        using var road = new HubRoad();
+        road.OpenScene("fluid-circuit");
+        var sandbox = Sandbox(road);
+        var types = sandbox.buttonsContainer.Children.ToArray();
+        foreach (var type in new[] { 0, 1, 0 })
+        {
+            road.Host.Press(types[type]);
+            var action = Action(road);
+            AssertPartsTileTheSlider(sandbox, action);
+            road.App.StepSeconds(0.6f);
+            AssertPartsTileTheSlider(sandbox, action);
+            var first = action.Parts[0].Rect;
+            Assert.Equal(first.AnchoredPosition.X + first.Rect.Width / 2, RectTransform.Of(sandbox.Slider.Handle).AnchoredPosition.X, 0.5f);
+            Assert.Equal("fluid-" + action.CurrentPathway!.Value.Id, road.App.State.CurrentContextId);
+            road.Host.Press(sandbox.BackButton);
+        }
+    }
+
+    private static void AssertPartsTileTheSlider(PathwaysActionSandbox sandbox, PathwaysAction action)
+    {
+        var width = sandbox.Slider.partsContainer.Rect.Width;
+        var spans = string.Join(" ", action.Parts.Select(p => $"{p.Rect.AnchoredPosition.X}+{p.Rect.Rect.Width}"));
+        Assert.True(Math.Abs(action.Parts[0].Rect.AnchoredPosition.X) < 0.5f, $"{spans} of {width}");
+        var last = action.Parts[^1].Rect;
+        Assert.True(Math.Abs(last.AnchoredPosition.X + last.Rect.Width - width) < 0.5f, $"{spans} of {width}");
+    }
+
+    private static PathwaysAction Action(HubRoad road) =>
+        road.World.Req<ActionsComponent>(road.World.Filter<SceneComponent>().Inc<CurrentSceneTag>().End().GetRawEntities()[0])
+            .Actions.OfType<PathwaysAction>().Single();
+
     private static PathwaysActionSandbox Sandbox(HubRoad road) =>
         (PathwaysActionSandbox)road.Observer.ActionViewSandbox.SubPanel!;
 
