@@ -12,7 +12,7 @@ using Dorvex.Kavrin.Viewer.Render;
 // Usage: Dorvex.Kavrin [--frames N] [--screenshot path] [link]
 // With --frames the window closes after N frames; --screenshot saves the last frame as an image. A link of the
 // application's scheme ("korvel:" or "mirsa:") is delivered to the running instance, which this launch may be.
-var scheme = DesktopDeepLinks.SchemeFor(RuntimeDefines.BuildAppId);
+var scheme = DesktopDeepLinks.SchemeFor(App.AppId);
 var link = DesktopLaunch.TakeLink(args, scheme, out args);
 int? frames = null;
 string? screenshot = null;
@@ -41,7 +41,7 @@ if (launch is null)
 }
 
 LogFile.Enable();
-using var host = new RaylibHost(new RaylibHostOptions { Title = RuntimeDefines.BuildAppId.ToString() });
+using var host = new RaylibHost(new RaylibHostOptions { Title = App.AppId.ToString() });
 MainRoot root = null!;
 host.Start(_ =>
 {
