@@ -50,7 +50,16 @@ internal sealed class TestApp : IDisposable
 
     public IHttpClient? RemoteConfigHttpClient { get; set; }
 
-    public void Start() => Host.Start(_ => Root = MainScene.Build(new StartupEnvironment
+    /// <summary>Runs in the first frame, before the main scene is built (fonts, screen size).</summary>
+    public Action? BeforeBuild { get; set; }
+
+    public void Start() => Host.Start(_ =>
+    {
+        BeforeBuild?.Invoke();
+        Root = MainScene.Build(Environment());
+    });
+
+    private StartupEnvironment Environment() => new()
     {
         CreateTokenProtector = () => new FakeTokenProtector(),
         RemoteConfigServerDomain = RemoteConfigDomain,
@@ -63,7 +72,7 @@ internal sealed class TestApp : IDisposable
             DevToDev = DevToDev,
             Settings = AnalyticsSettings,
         },
-    }));
+    };
 
     /// <summary>Start-up without network and with analytics clients that send nothing, for a window of its own.</summary>
     public static StartupEnvironment OfflineEnvironment() => new()
