@@ -42,7 +42,10 @@ public sealed class DownloadInstallerHandler
         _cancellation = cancellation;
         var started = Stopwatch.GetTimestamp();
         _startTime = started;
-        using var request = _repository().DownloadLastVersion(cancellation.Token);
+        using var request = _repository().DownloadLastVersion(out var installer, cancellation.Token);
+        await using var installerFile = installer;
+
+        // The request is done on every outcome, so this ends whether the transfer succeeds, fails or is cancelled.
         while (!request.IsDone)
         {
             ReportProgress(cancellation, request);
@@ -68,9 +71,8 @@ public sealed class DownloadInstallerHandler
             return;
         }
 
-        var bytes = request.ResponseBytes;
         request.Dispose();
-        await InstallerFile.WriteAsync(UpdateRepository.InstallerPath, bytes, cancellation.Token);
+        await installerFile.CommitAsync(cancellation.Token);
         _applicationState.UpdateVariant = UpdateVariant.UpdateDownloaded;
         SendTimeSpent(AnalyticsAttributes.UpdateDownloaded, started);
     }
