@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Tasks;
 using Dorvex.Kavrin.Core.Analytics;
@@ -17,7 +18,7 @@ public sealed class DownloadInstallerHandler
 {
     public const string UpdateErrorKey = "@UIError/UpdateError";
     public const float UpdateErrorSeconds = 4f;
-    public const string TimeSpentProperty = "timeSpent";
+    public const string TimeSpentProperty = AnalyticsAttributes.TimeSpent;
 
     private readonly Func<UpdateRepository> _repository;
     private readonly ApplicationStateModel _applicationState;
@@ -90,7 +91,7 @@ public sealed class DownloadInstallerHandler
     private static void SendTimeSpent(string eventType, long started) =>
         App.Services.AnalyticsAPI.Builder
             .EventType(eventType)
-            .EventProperty(TimeSpentProperty, (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds)
+            .EventProperty(TimeSpentProperty, Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString(CultureInfo.InvariantCulture))
             .Send();
 
     // A download that a newer one replaced no longer moves the bar.
