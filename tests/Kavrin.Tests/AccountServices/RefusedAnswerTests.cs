@@ -61,6 +61,23 @@ public sealed class RefusedAnswerTests
         Assert.Empty(over.ResponseBytes);
     }
 
+    /// <summary>Whatever ends an exchange ends it as done, so a loop that waits for it ends too.</summary>
+    [Fact]
+    public async Task AnExchangeThatMeetsAnyOtherFailureIsDoneAndFailed()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        harness.Content.Routes.Map("GET", "body", exchange => exchange.Text("some answer"));
+        using var request = harness.Api.CreateGet("body", withToken: false);
+
+        // A target that cannot be written fails the copy with NotSupportedException, no network error at all.
+        request.WriteResponseTo(new MemoryStream([], writable: false), 1024);
+        var failure = await Assert.ThrowsAsync<ServerRequestException>(() => request.Send());
+
+        Assert.True(request.IsDone);
+        Assert.False(request.Succeeded);
+        Assert.Equal(RequestErrors.Unknown, failure.Error);
+    }
+
     public static TheoryData<string, string, string> UnreadableAnswers => new()
     {
         // operation, its success answer, the outcome

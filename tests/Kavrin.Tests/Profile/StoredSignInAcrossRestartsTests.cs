@@ -70,7 +70,59 @@ public sealed class StoredSignInAcrossRestartsTests : IDisposable
         Assert.Equal(store == "absent", File.Exists(_data.File(FileKeyStore.FileName)));
     }
 
+    /// <summary>A store that takes its time holds up neither the start nor a frame; the sign-in waits for it.</summary>
+    [Fact]
+    public async Task StartUpGoesOnWhileTheKeyStoreIsSlowAndTheSignInWaitsForItsAnswer()
+    {
+        await using (var first = await Run(() => new TokenProtector(_keyStore)))
+        {
+            first.RuntimeData.ServerAPI.ContentApi.SaveToken(Token);
+        }
+
+        using var slow = new GatedKeyStore(_keyStore);
+        await using var app = await Run(() => new TokenProtector(slow));
+        app.Step(0.5f);
+
+        Assert.True(app.Application.Root.ApplicationInitialized);
+        Assert.False(app.RuntimeData.ProfileModel.IsAuthorized);
+        Assert.Equal(0, app.RequestsTo("Auth/loginWithToken"));
+
+        slow.Open();
+        app.StepUntil(() => app.RuntimeData.ProfileModel.IsAuthorized, "the start-up sign-in");
+        Assert.Equal(1, app.RequestsTo("Auth/loginWithToken"));
+    }
+
     public void Dispose() => _data.Dispose();
+
+    /// <summary>Answers as its inner store does, once opened; until then every question waits.</summary>
+    private sealed class GatedKeyStore(IKeyStore inner) : IKeyStore, IDisposable
+    {
+        private readonly ManualResetEventSlim _gate = new();
+
+        public bool IsAvailable => inner.IsAvailable;
+
+        public bool IsAbsent => inner.IsAbsent;
+
+        public void Open() => _gate.Set();
+
+        public byte[]? GetOrCreateKey()
+        {
+            _gate.Wait(TimeSpan.FromSeconds(30));
+            return inner.GetOrCreateKey();
+        }
+
+        public byte[]? ReplaceKey()
+        {
+            _gate.Wait(TimeSpan.FromSeconds(30));
+            return inner.ReplaceKey();
+        }
+
+        public void Dispose()
+        {
+            _gate.Set();
+            _gate.Dispose();
+        }
+    }
 
     private static IKeyStore NoFallback() => throw new InvalidOperationException("The store is there; nothing falls back.");
 
