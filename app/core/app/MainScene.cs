@@ -54,7 +54,8 @@ public static class MainScene
 
     private static MainRoot BuildTree(StartupEnvironment environment)
     {
-        var productName = RuntimeDefines.BuildAppId.ToString();
+        // Without its configuration asset the build shows no name here; start-up then fails and logs why.
+        var productName = CustomProjectParameters.TryLoadFromResources(out var parameters) ? parameters.CurrentAppId.ToString() : "";
         var sceneDependencies = new SceneObject("[SceneDependencies]").AddComponent<SceneDependencies>();
         sceneDependencies.LoadedAssetsContainer = new SceneObject("[LoadedAssets]").Transform;
         sceneDependencies.PoIAnchorContainer = new SceneObject("[PoIAnchors]").Transform;
@@ -67,8 +68,9 @@ public static class MainScene
         _ = new SceneObject("EventSystem").AddComponent<EventSystem>();
         sceneDependencies.mobileMainSandbox = MainSandbox.CreateMobile(canvas, productName);
         sceneDependencies.desktopMainSandbox = MainSandbox.CreateDesktop(canvas, productName);
-        // Top centre: the corners hold the hub header's buttons on mobile and the viewer's way back on the desktop.
-        canvas.Text("DevelopLabel", "develop", 28, MainScreenPalette.Develop, HorizontalTextAlignment.Center, l => l.AnchorAt(0.5f, 1).Size(240, 44).At(0, -16));
+        // A thin line along the top edge's middle: the corners hold the hub header's buttons on mobile and the viewer's
+        // way back on the desktop, and every header's title stands lower, in the middle of its bar.
+        canvas.Text("DevelopLabel", "develop", 16, MainScreenPalette.Develop, HorizontalTextAlignment.Center, l => l.AnchorAt(0.5f, 1).Pivot(0.5f, 1).Size(160, 20).At(0, -1));
         sceneDependencies.DevelopLabel = canvas.Rect.Find("DevelopLabel")!.SceneObject.GetComponent<Label>()!;
         sceneDependencies.TrueFPS = TrueFPS.Create(canvas);
 

@@ -42,15 +42,15 @@ public sealed class KavrinLocalizer
     /// <summary>Whether <paramref name="key"/> has a value; unlike <see cref="Localize"/> it logs nothing.</summary>
     public bool Contains(string key) => _texts.ContainsKey(key);
 
-    public string Localize(string key)
+    public string Localize(string? key)
     {
-        if (_texts.TryGetValue(key, out var value))
+        if (key is not null && _texts.TryGetValue(key, out var value))
         {
             return value;
         }
 
         Log.Error("Text with the key " + key + " is not parsed.");
-        return key;
+        return key ?? "";
     }
 
     /// <summary>Adds one table's values in <paramref name="language"/>; a key seen before keeps its first value.</summary>

@@ -250,6 +250,8 @@ public sealed class CacheFileTests : DataFolderTest
     {
         public bool IsAvailable => true;
 
+        public Task LoadKeyAsync() => Task.CompletedTask;
+
         public string Protect(string token) => throw new InvalidOperationException("store locked");
 
         public bool IsProtected(string stored) => false;

@@ -59,8 +59,17 @@ internal sealed class TestApp : IDisposable
     /// <summary>Measure the shipped fonts from the assets' font files, as a window's run does.</summary>
     public bool LoadShippedFonts { get; set; }
 
+    /// <summary>Runs in the first frame, before the main scene is built (fonts, screen size).</summary>
+    public Action? BeforeBuild { get; set; }
+
     /// <summary>Builds the main scene; when that fails <see cref="Root"/> stays null and <see cref="Exit"/> says why.</summary>
-    public void Start() => Host.Start(_ => Root = MainScene.Launch(new StartupEnvironment
+    public void Start() => Host.Start(_ =>
+    {
+        BeforeBuild?.Invoke();
+        Root = MainScene.Launch(Environment())!;
+    });
+
+    private StartupEnvironment Environment() => new()
     {
         AssetsRoot = AssetsRoot,
         LoadShippedFonts = LoadShippedFonts,
@@ -76,7 +85,7 @@ internal sealed class TestApp : IDisposable
             DevToDev = DevToDev,
             Settings = AnalyticsSettings,
         },
-    })!);
+    };
 
     /// <summary>Start-up without network and with analytics clients that send nothing, for a window of its own.</summary>
     public static StartupEnvironment OfflineEnvironment() => new()

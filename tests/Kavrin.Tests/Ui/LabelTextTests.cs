@@ -137,6 +137,26 @@ public sealed class LabelTextTests
         Assert.Equal("@T/Param", mono.GetComponent<TextLocalized>()!.GetFirstKey());
     }
 
+    [Theory]
+    [InlineData("Anna")]
+    [InlineData("<b>Anna</b> <link=\"0\">x</link>")]
+    [InlineData("a</noparse><u>b")]
+    public void An_outside_text_over_a_localized_one_is_drawn_as_written_and_stays_after_a_language_change(string text)
+    {
+        using var scene = new UiKitScene(_rows);
+        var label = scene.Label();
+        label.SetMonoText("@T/Context", Both);
+        label.SetOutsideText(text);
+        scene.Host.StepFrames(2);
+        Assert.Equal(text, label.TextInfo.Parsed.PlainText);
+
+        scene.ChangeLanguage("English");
+
+        Assert.Equal(text, label.TextInfo.Parsed.PlainText);
+        Assert.Empty(label.Links);
+        Assert.Single(label.GetComponent<TextLocalized>()!.RecordEntries);
+    }
+
     [Fact]
     public void The_first_key_of_an_authored_mono_text_record()
     {
