@@ -51,12 +51,8 @@ public sealed class ViewerFaultWindowTests
     [WindowFact]
     public void InTheFluidCircuitAMarkFollowsItsAnchorAfterAnOrbit()
     {
-        Assert.True(XPointer.IsAvailable);
         using var window = new ViewerWindow();
-        var pointer = new XPointer(window.Host, Title);
-        window.Open("fluid-tank");
-        pointer.Press(window.Root.StaticData.Scene.MainSandbox.ObserverSandbox.ActionsViewButton.Button);
-        window.Host.Step(40);
+        var pointer = OpenFluidCircuitOnItsActions(window);
         var container = window.Root.StaticData.Scene.MainSandbox.ObserverSandbox.PoIContainer;
         container.SetAllAsUnselected();
         window.Host.Step(40);
@@ -85,12 +81,8 @@ public sealed class ViewerFaultWindowTests
     [WindowFact]
     public void EachPathwayViewSizesTheActionPanelAndTheHandleRestsOverTheSelectedPart()
     {
-        Assert.True(XPointer.IsAvailable);
         using var window = new ViewerWindow();
-        var pointer = new XPointer(window.Host, Title);
-        window.Open("fluid-tank");
-        pointer.Press(window.Root.StaticData.Scene.MainSandbox.ObserverSandbox.ActionsViewButton.Button);
-        window.Host.Step(40);
+        var pointer = OpenFluidCircuitOnItsActions(window);
         var panel = window.Root.StaticData.Scene.MainSandbox.ObserverSandbox.ActionViewSandbox;
         var box = panel.FlexBoxWidget;
         var sandbox = (PathwaysActionSandbox)panel.SubPanel!;
@@ -126,6 +118,17 @@ public sealed class ViewerFaultWindowTests
             pointer.Press(sandbox.BackButton);
             window.Host.Step(40);
         }
+    }
+
+    /// <summary>The fluid circuit from its tank's context, with the action panel opened by its button.</summary>
+    private static XPointer OpenFluidCircuitOnItsActions(ViewerWindow window)
+    {
+        Assert.True(XPointer.IsAvailable);
+        var pointer = new XPointer(window.Host, Title);
+        window.Open("fluid-tank");
+        pointer.Press(window.Root.StaticData.Scene.MainSandbox.ObserverSandbox.ActionsViewButton.Button);
+        window.Host.Step(40);
+        return pointer;
     }
 
     private static void AssertView(ViewerWindow window, Kavrin.Viewer.Observer.FlexBoxWidget box, float size, string view)
