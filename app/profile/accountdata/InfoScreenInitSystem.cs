@@ -18,9 +18,6 @@ namespace Dorvex.Kavrin.Profile.AccountData;
 /// </summary>
 public sealed class InfoScreenInitSystem : ProfileScreenSystem<InfoScreenSandbox>
 {
-    /// <summary>The account whose lower-cased e-mail switches the frame-rate display on.</summary>
-    public const string DebugAccountName = "zq9k";
-
     private MailboxEvent.Listener _internetAvailable = null!;
     private MailboxEvent.Listener _serverAvailable = null!;
     private MailboxEvent.Listener _profileChanged = null!;
@@ -95,7 +92,7 @@ public sealed class InfoScreenInitSystem : ProfileScreenSystem<InfoScreenSandbox
         try
         {
             ProfileModel.ProfileInfo = await TryLoadUserInfo();
-            ApplicationState.FPSEnabled = string.Equals((ProfileModel.Email ?? "").ToLowerInvariant(), DebugAccountName, StringComparison.Ordinal);
+            ApplicationState.FPSEnabled = string.Equals((ProfileModel.Email ?? "").ToLowerInvariant(), App.CustomProjectParameters.DebugAccount, StringComparison.Ordinal);
             if (!App.IsMobileUXEnabled && ProfileModel.IsAuthorized)
             {
                 ProfileModel.RatingSending = await ContentApi.AppRatingRepository.IsAppRatingSending();

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.AccountData;
@@ -25,15 +26,30 @@ public sealed class InfoScreenTests
         Assert.Contains("user_info_sceen: opened", app.Events);
     }
 
-    [Fact]
-    public async Task AnEmptyNameShowsThePlaceholderAndTheDebugAccountSwitchesTheFrameRateOn()
+    [Theory]
+    [InlineData(null, "ZQ9K", true)]
+    [InlineData(null, "anna@example.org", false)]
+    [InlineData("QA-Debug", "qa-debug", true)]
+    [InlineData("qa-debug", "ZQ9K", false)]
+    public async Task TheDebugAccountNamedByTheBuildConfigurationSwitchesTheFrameRateOn(string? configured, string email, bool enabled)
     {
-        await using var app = await SignedIn(user => user.Name = "", email: InfoScreenInitSystem.DebugAccountName.ToUpperInvariant());
+        using var resources = TempResources.CopyOfShipped();
+        if (configured is not null)
+        {
+            var asset = JsonNode.Parse(File.ReadAllText(Path.Combine(Dorvex.Engine.Assets.Resources.DefaultRoot, CustomProjectParameters.FileName + ".json")))!;
+            asset["DebugAccountName"] = configured;
+            resources.With(CustomProjectParameters.FileName + ".json", asset.ToJsonString());
+        }
+
+        await using var app = await SignedIn(user => user.Name = "", email: email);
+        app.RuntimeData.ApplicationStateModel.FPSEnabled = !enabled;
 
         App.OpenProfile();
-        app.StepUntil(() => app.RuntimeData.ApplicationStateModel.FPSEnabled, "the frame-rate display");
+        app.StepUntil(() => app.RequestsTo("appRating/hasUserRated") > 0, "the refresh");
 
+        Assert.Equal(enabled, app.RuntimeData.ApplicationStateModel.FPSEnabled);
         Assert.Equal(app.Localized("@UIElements/Profile/YourName"), app.Panel.InfoScreenSandbox.NameLabel.Text);
+        Assert.DoesNotContain("Debug", app.Application.Data.Read("settings"), StringComparison.OrdinalIgnoreCase);
     }
 
     [Theory]
