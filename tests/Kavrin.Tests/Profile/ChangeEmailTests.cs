@@ -6,6 +6,7 @@ using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Testing;
 using Dorvex.Testing.Fakes;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -187,6 +188,40 @@ public sealed class ChangeEmailTests
         Assert.True(view.SendConfirmationCodeButton.Button.Interactable);
         Assert.Equal(StatusVisibility.Normal, view.EmailInputField.Visibility);
         Assert.False(view.ChangeEmailButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task ASecondCodeRequestDuringTheCountdownCountsOnceFromTheStart()
+    {
+        await using var app = (await OnChangeEmail()).PastSplash();
+        var view = app.Panel.ChangeEmailScreenSandbox;
+        var send = view.SendConfirmationCodeButton;
+        Type(app, view.EmailInputField, NewEmail);
+        Type(app, view.PasswordInputField, "secret1");
+        app.Host.Press(send);
+        app.StepUntil(() => view.ChangeEmailButton.SceneObject.ActiveSelf, "the code step");
+        app.Step(10);
+
+        // A refused code frees the send button while the first countdown still runs.
+        Type(app, view.ConfirmationCodeInputField, "000000");
+        app.Host.Press(view.ChangeEmailButton);
+        app.StepUntil(() => send.Button.Interactable, "the refused code");
+        app.Host.Press(send);
+        app.StepUntil(() => app.RequestsTo("Auth/changeEmailRequest") == 2 && !send.Button.Interactable, "the second code");
+        app.Step(25);
+
+        Assert.False(send.Button.Interactable);
+        var left = int.Parse(System.Text.RegularExpressions.Regex.Match(send.Title.Text, "[0-9]+").Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(left, 4, 6);
+        app.Step(5.5f);
+        Assert.True(send.Button.Interactable);
+        Assert.Equal(app.Localized("@UIElements/Profile/SendCodeAgain"), send.Title.Text);
+    }
+
+    private static void Type(ProfileApp app, InputFieldWidget field, string text)
+    {
+        app.Host.Press(field.InputField);
+        app.Host.TypeText(text);
     }
 
     private static Fault Refusal(string error) =>
