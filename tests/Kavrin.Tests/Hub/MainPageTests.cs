@@ -182,7 +182,7 @@ public sealed class MainPageTests
         app.StepFrames();
         var changed = app.State.OnUpdateVariantChanged.GetListener(false);
 
-        update.FullBlockButton.OnClick.Invoke();
+        app.Click(update.FullBlockButton);
 
         Assert.Equal((true, false, true), (update.DownloadSlider.SceneObject.ActiveSelf, update.HasUpdateContainer.ActiveSelf, update.UpdateDownloadContainer.ActiveSelf));
         Assert.Equal(HubApp.Text(HubMainInitSystem.UpdateIsDownloadingKey), update.UpdateDownloadLabel.Text);

@@ -69,6 +69,15 @@ public sealed class UpdateRequiredScreenTests
         Assert.False(app.Application.Frames.Host.Platform.QuitRequested);
     }
 
+    /// <summary>The update-required screen while its download waits at the server: its support button is shown.</summary>
+    internal static async Task<ProfileApp> DownloadingOnUpdateScreen()
+    {
+        var app = await OnUpdateScreen();
+        app.Server.InstallerGate.Close();
+        app.Click(app.Panel.UpdateRequiredScreenSandbox.UpdateButton);
+        return app;
+    }
+
     private static async Task<ProfileApp> OnUpdateScreen(bool withInstaller = true)
     {
         var app = await ProfileApp.StartAsync(prepare: server =>
