@@ -77,6 +77,7 @@ internal static class ProfileViewBuilder
         screen.ScreenNameKey = titleKey;
         var (column, scroll) = ScrollColumn(window!);
         content(screen, column, scroll);
+        ProfileTabOrder.Attach(window!.SceneObject, column.SceneObject);
         return screen;
     }
 
