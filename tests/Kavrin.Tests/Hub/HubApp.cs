@@ -83,7 +83,7 @@ internal sealed class HubApp : IDisposable
     /// <summary>Picks a course through its button in the selector, as the user does.</summary>
     public void PickCourse(int index)
     {
-        Hub.TabPanel.SetActiveTab(HubSandbox.CoursesTabIndex);
+        Click(Hub.TabPanel.Tabs[HubSandbox.CoursesTabIndex].Toggle);
         StepSeconds(0.4f);
         Click(CourseButtons()[index], 0.2f);
         StepSeconds(0.4f);

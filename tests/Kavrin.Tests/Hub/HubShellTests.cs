@@ -74,7 +74,7 @@ public sealed class HubShellTests
     public void A_language_change_titles_the_tabs_anew_in_the_next_frame_and_keeps_the_open_tab()
     {
         using var app = new HubApp(BuildFlags.Desktop());
-        app.Hub.TabPanel.SetActiveTab(HubSandbox.CoursesTabIndex);
+        app.Click(app.Hub.TabPanel.Tabs[HubSandbox.CoursesTabIndex].Toggle);
 
         App.RuntimeData.ApplicationSettingsModel.Language = "English";
         app.StepFrames(2);

@@ -43,7 +43,7 @@ public sealed class MainPageTests
         {
             app.PickCourse(0);
             app.Click(app.Course.TasksButton);
-            app.Hub.TabPanel.SetActiveTab(0);
+            app.Click(app.Hub.TabPanel.Tabs[0].Toggle);
             app.StepSeconds(0.4f);
             app.ClearEvents();
         }

@@ -6,6 +6,7 @@ using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.Actions;
 using Dorvex.Kavrin.Viewer.PoI;
 using Dorvex.Kavrin.Viewer.SceneView;
+using Dorvex.Kavrin.Viewer.Cameras;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.ViewerPanels;
@@ -124,6 +125,11 @@ public sealed class SceneViewPanelTests
         app.Host.ScrollTo(text.Text);
         app.Host.PressLink(text.Text, linkIndex);
         Assert.Equal(link.Value, app.State.CurrentContextId);
+        var context = App.StaticData.DomainLibrary.ContextLibrary.GetContextById(link.Value);
+        Assert.Equal(
+            global::Dorvex.Kavrin.Viewer.Observer.SetContextSystem.ParseSceneElementIds(context.SceneElementIds).Length,
+            app.World.Filter<global::Dorvex.Kavrin.Viewer.Highlighting.HighlightedSceneElementComponent>().End().GetEntitiesCount());
+        Assert.Equal(string.IsNullOrEmpty(context.ManeuverId), App.RuntimeData.RequireCameraAPI().ManeuverIsEnded());
         Assert.Single(app.Events, e => e.Name == "observer_scene: link_click" && e.Parameters!.ContainsKey("contextId"));
         // The text-link layer reports the click too, without the link's context.
         var report = app.Events.Last(e => e.Name == "observer_scene: link_click" && e.Parameters!.ContainsKey("contextId")).Parameters!;
