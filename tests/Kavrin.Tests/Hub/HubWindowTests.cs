@@ -24,7 +24,7 @@ public sealed class HubWindowTests
         var hub = App.StaticData.Scene.MainSandbox.HubSandbox;
         window.Capture("hub-desktop-main");
 
-        hub.TabPanel.SetActiveTab(1);
+        window.Press(hub.TabPanel.Tabs[1].Toggle);
         window.Step(30);
         var selector = window.Capture("hub-desktop-courses");
         var buttons = HubApp.Entries<CourseButtonWidget>(hub.HubLibrarySandbox.CourseSelectorSandbox.container);
@@ -33,13 +33,13 @@ public sealed class HubWindowTests
             Assert.True(Colourful(shot, buttons[0].Background) > 0.2f, "the first course shows no picture");
         }
 
-        buttons[0].Button.OnClick.Invoke();
+        window.Press(buttons[0].Button);
         window.Step(30);
         window.Capture("hub-desktop-scenes");
         var page = hub.HubLibrarySandbox.InCourseLibrarySandbox;
-        page.LecturesButton.Button.OnClick.Invoke();
+        window.Press(page.LecturesButton.Button);
         window.Step(2);
-        HubApp.Entries<LectureButtonWidget>(page.LectureListSandbox.LectureButtonsContainer)[0].Button.OnClick.Invoke();
+        window.Press(HubApp.Entries<LectureButtonWidget>(page.LectureListSandbox.LectureButtonsContainer)[0].Button);
         window.Step(45);
         window.Capture("hub-desktop-lectures");
     }
@@ -50,9 +50,9 @@ public sealed class HubWindowTests
         using var window = HubWindow(BuildFlags.Android(AppId.Mirsa));
         var main = App.StaticData.Scene.MainSandbox;
         var hub = main.HubSandbox;
-        hub.TabPanel.SetActiveTab(1);
+        window.Press(hub.TabPanel.Tabs[1].Toggle);
         window.Step(30);
-        HubApp.Entries<CourseButtonWidget>(hub.HubLibrarySandbox.CourseSelectorSandbox.container)[0].Button.OnClick.Invoke();
+        window.Press(HubApp.Entries<CourseButtonWidget>(hub.HubLibrarySandbox.CourseSelectorSandbox.container)[0].Button);
         window.Step(30);
         var scenes = window.Capture("hub-mobile-scenes");
         var sceneButton = HubApp.Entries<SceneButtonWidget>(hub.HubLibrarySandbox.InCourseLibrarySandbox.SceneListSandbox.container)[0];
@@ -61,7 +61,7 @@ public sealed class HubWindowTests
             Assert.True(Colourful(shot, sceneButton.Preview) > 0.2f, "the first scene shows no picture");
         }
 
-        sceneButton.Button.OnClick.Invoke();
+        window.Press(sceneButton.Button);
         window.StepUntil(() => App.RuntimeData.UserInterfaceModel.IsObserverOpened && !string.IsNullOrEmpty(App.RuntimeData.ApplicationStateModel.CurrentSceneId));
         window.Step(120);
         window.Capture("hub-mobile-viewer");
