@@ -83,10 +83,15 @@ public sealed class AppWindow : IDisposable
     /// centre in this window, rests, goes down and up, a few frames apart. Fails, naming the element's path, when
     /// the press would not reach it.
     /// </summary>
-    public void Press(Dorvex.Engine.Scene.Component element)
+    public void Press(Dorvex.Engine.Scene.Component element) =>
+        PressAt(Dorvex.Testing.PointerReach.ControlOf(element.SceneObject), Dorvex.Testing.PointerReach.Centre(RectTransform.Of(element)));
+
+    /// <summary>Presses one link of a label, on a drawn character of it.</summary>
+    public void PressLink(Label label, int linkIndex) => PressAt(label.SceneObject, Dorvex.Testing.PointerReach.OnLink(label, linkIndex));
+
+    /// <summary>Presses at a window point (pixels from the top left) that must reach <paramref name="control"/>.</summary>
+    public void PressAt(Dorvex.Engine.Scene.SceneObject control, Vector2 point)
     {
-        var point = Dorvex.Testing.PointerReach.Centre(RectTransform.Of(element));
-        var control = Dorvex.Testing.PointerReach.ControlOf(element.SceneObject);
         if (Dorvex.Testing.PointerReach.Check(control, point) is { } failure)
         {
             throw new Xunit.Sdk.XunitException("The press does not reach its element: " + failure);
