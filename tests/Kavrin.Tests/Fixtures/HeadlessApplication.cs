@@ -115,6 +115,9 @@ internal sealed class HeadlessApplication : IAsyncDisposable
         return this;
     }
 
+    /// <summary>Steps until the splash is gone: it covers the whole screen, and a press reaches nothing beneath it before.</summary>
+    public void StepPastSplash() => StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, "the splash to go");
+
     /// <summary>
     /// Steps <paramref name="seconds"/> of game time, giving the fakes a millisecond of real time after each frame,
     /// so that an answer from them arrives within a fraction of a game second.
