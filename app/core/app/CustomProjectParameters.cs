@@ -5,8 +5,8 @@ namespace Dorvex.Kavrin;
 
 /// <summary>
 /// The build configuration asset: which application this build is and the parameters of each. Members are read
-/// by field name and enums as integers. The build's choice of application (<see cref="RuntimeDefines.BuildAppId"/>)
-/// takes the place of the asset's own <see cref="CurrentAppId"/>, so one asset serves both applications.
+/// by field name and enums as integers. The asset's <see cref="CurrentAppId"/> names the application, unless the
+/// build was told which one to be (<see cref="RuntimeDefines.BuildAppId"/>), so one asset serves both.
 /// </summary>
 public struct CustomProjectParameters
 {
@@ -18,13 +18,24 @@ public struct CustomProjectParameters
     public AppId CurrentAppId;
     public ApplicationParameters[] Applications;
 
-    public static CustomProjectParameters LoadFromResources()
+    public static CustomProjectParameters LoadFromResources() =>
+        TryLoadFromResources(out var parameters)
+            ? parameters
+            : throw new InvalidOperationException("CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters");
+
+    /// <summary>The asset's parameters, or false when the build has no such asset.</summary>
+    public static bool TryLoadFromResources(out CustomProjectParameters parameters)
     {
-        var asset = Resources.Load<TextAsset>(FileName)
-            ?? throw new InvalidOperationException("CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters");
-        var parameters = Parse(asset.Text);
-        parameters.CurrentAppId = RuntimeDefines.BuildAppId;
-        return parameters;
+        var asset = Resources.Load<TextAsset>(FileName);
+        if (asset is null)
+        {
+            parameters = default;
+            return false;
+        }
+
+        parameters = Parse(asset.Text);
+        parameters.CurrentAppId = RuntimeDefines.BuildAppId ?? parameters.CurrentAppId;
+        return true;
     }
 
     public static CustomProjectParameters Parse(string json)

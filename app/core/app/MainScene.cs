@@ -1,3 +1,4 @@
+using Dorvex.Engine.Assets;
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
@@ -28,9 +29,33 @@ public static class MainScene
         return scene.Instantiate();
     }
 
+    /// <summary>
+    /// Builds the main scene as <see cref="Build"/> does, first loading the shipped fonts when the environment asks
+    /// for them. A failure (content that cannot be read) goes to the environment's exit, and the result is null.
+    /// </summary>
+    public static MainRoot? Launch(StartupEnvironment environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        try
+        {
+            if (environment.LoadShippedFonts)
+            {
+                UiContext.Current.Fonts = ShippedFonts.Load(Path.Combine(environment.AssetsRoot ?? SceneTemplateLoader.DefaultAssetsRoot, "fonts"));
+            }
+
+            return Build(environment);
+        }
+        catch (Exception exception)
+        {
+            environment.Exit.FailStartup(exception);
+            return null;
+        }
+    }
+
     private static MainRoot BuildTree(StartupEnvironment environment)
     {
-        var productName = RuntimeDefines.BuildAppId.ToString();
+        // Without its configuration asset the build shows no name here; start-up then fails and logs why.
+        var productName = CustomProjectParameters.TryLoadFromResources(out var parameters) ? parameters.CurrentAppId.ToString() : "";
         var sceneDependencies = new SceneObject("[SceneDependencies]").AddComponent<SceneDependencies>();
         sceneDependencies.LoadedAssetsContainer = new SceneObject("[LoadedAssets]").Transform;
         sceneDependencies.PoIAnchorContainer = new SceneObject("[PoIAnchors]").Transform;
@@ -57,7 +82,7 @@ public static class MainScene
         var staticData = new SceneObject("[StaticData]").AddComponent<StaticData>();
         staticData.Scene = sceneDependencies;
         staticData.AssetDatabase = assets;
-        MainSceneContent.Fill(staticData);
+        MainSceneContent.Fill(staticData, environment.AssetsRoot);
 
         var root = new SceneObject("[MainRoot]").AddComponent<MainRoot>();
         root.staticData = staticData;

@@ -73,14 +73,14 @@ public sealed class InfoScreenInitSystem : ProfileScreenSystem<InfoScreenSandbox
     private void UpdateData()
     {
         var info = ProfileModel.ProfileInfo;
-        View.EmailLabel.Text = info.Email ?? "";
+        View.EmailLabel.SetOutsideText(info.Email ?? "");
         if (string.IsNullOrEmpty(info.Name))
         {
             View.NameLabel.SetMonoText("@UIElements/Profile/YourName", LinkFormat.Underlined | LinkFormat.Colored);
         }
         else
         {
-            View.NameLabel.Text = info.Name;
+            View.NameLabel.SetOutsideText(info.Name);
         }
     }
 

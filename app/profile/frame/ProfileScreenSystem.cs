@@ -37,7 +37,7 @@ public abstract class ProfileScreenSystem<TView> : IEcsInitSystem, IEcsRunSystem
     protected TView View { get; private set; } = null!;
 
     /// <summary>The bundle taken at the last opening; none when no parameters waited.</summary>
-    protected ScreenBundle? Bundle { get; private set; }
+    protected internal ScreenBundle? Bundle { get; private set; }
 
     /// <summary>The area name that begins every analytics event of the screen.</summary>
     protected abstract string Area { get; }
@@ -58,10 +58,7 @@ public abstract class ProfileScreenSystem<TView> : IEcsInitSystem, IEcsRunSystem
         if (_onCreated.IsUnhandled)
         {
             _onCreated.MarkAsHandled();
-            if (Switcher.HasScreenBundle(View))
-            {
-                Bundle = Switcher.GetScreenBundle(View);
-            }
+            Bundle = Switcher.HasScreenBundle(View) ? Switcher.GetScreenBundle(View) : null;
 
             OnOpened();
             Send("opened");

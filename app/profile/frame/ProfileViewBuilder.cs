@@ -127,9 +127,12 @@ internal static class ProfileViewBuilder
     }
 
     /// <summary>A text button without a box: the label is the button, so it takes the pointer.</summary>
-    public static Button LinkRow(this UiBuilder column, string name, string key)
+    public static Button LinkRow(this UiBuilder column, string name, string key) => column.TextButtonRow(name, key, 44, 24);
+
+    /// <summary>A row whose label is a button: it takes the pointer over its whole rect.</summary>
+    public static Button TextButtonRow(this UiBuilder column, string name, string key, float height, float size)
     {
-        var label = column.TextRow(name, key, 44, 24);
+        var label = column.TextRow(name, key, height, size);
         label.RaycastTarget = true;
         return label.SceneObject.AddComponent<Button>();
     }

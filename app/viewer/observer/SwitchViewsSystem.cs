@@ -82,12 +82,5 @@ public sealed class SwitchViewsSystem : IEcsInitSystem, IEcsRunSystem
         _ => throw new ArgumentOutOfRangeException(nameof(view), view, null),
     };
 
-    private ViewButtonWidget? Button(ObserverView view) => view switch
-    {
-        ObserverView.None => null,
-        ObserverView.SceneView => Observer.ScenesViewButton,
-        ObserverView.ActionView => Observer.ActionsViewButton,
-        ObserverView.LectureView => Observer.LecturesViewButton,
-        _ => throw new ArgumentOutOfRangeException(nameof(view), view, null),
-    };
+    private ViewButtonWidget? Button(ObserverView view) => _runtimeData.UserInterfaceModel.Observer.GetObserverViewButtonByType(view);
 }

@@ -104,6 +104,8 @@ public sealed class PathwaysAction : IKavrinAction
     {
         foreach (var part in _parts)
         {
+            // Out of the layout at once: the new slider is laid out before the destroy is carried out.
+            part.SceneObject.SetActive(false);
             part.SceneObject.Destroy();
         }
 

@@ -5,6 +5,7 @@ using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Core.Ecs;
 
 namespace Dorvex.Kavrin.Viewer.PoI;
 
@@ -14,9 +15,9 @@ namespace Dorvex.Kavrin.Viewer.PoI;
 /// </summary>
 public sealed class PoIContainer : Behaviour
 {
-    private readonly Stack<PoIUI> _poIPool = [];
-    private readonly Stack<PoIUIGroup> _poIGroupPool = [];
-    private readonly Stack<PoIAnchor> _poIAnchorPool = [];
+    private ObjectsPool<PoIUI>? _poIPool;
+    private ObjectsPool<PoIUIGroup>? _poIGroupPool;
+    private ObjectsPool<PoIAnchor>? _poIAnchorPool;
     private List<PoIUI> _instantiatedPoI = [];
     private List<PoIAnchor> _instantiatedPoIAnchor = [];
     private List<PoIGroup> _poIGroups = [];
@@ -52,12 +53,13 @@ public sealed class PoIContainer : Behaviour
     {
         var sceneId = App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "";
         var record = App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(sceneId).FirstOrDefault(p => p.ContextId == contextId);
-        var anchor = _poIAnchorPool.Count > 0 ? _poIAnchorPool.Pop() : PoIAnchor.Create(App.StaticData.Scene.PoIAnchorContainer);
+        MakePools();
+        var anchor = _poIAnchorPool!.PopObject();
         anchor.SceneObject.SetActive(true);
         anchor.Transform.Position = record.PointOfInterestTransform.Position;
         anchor.Transform.EulerAngles = record.PointOfInterestTransform.Rotation;
         _instantiatedPoIAnchor.Add(anchor);
-        var mark = _poIPool.Count > 0 ? _poIPool.Pop() : Themed(PoIUI.Create(Rect));
+        var mark = _poIPool!.PopObject();
         mark.SceneObject.SetActive(true);
         mark.ContextId = contextId;
         mark.Init(anchor, record.Title, () =>
@@ -74,8 +76,7 @@ public sealed class PoIContainer : Behaviour
     {
         foreach (var group in _poIUIGroups)
         {
-            group.SceneObject.SetActive(false);
-            _poIGroupPool.Push(group);
+            ReturnGroup(group);
         }
 
         _poIUIGroups.Clear();
@@ -83,15 +84,13 @@ public sealed class PoIContainer : Behaviour
         foreach (var mark in _instantiatedPoI)
         {
             mark.PoIuiGroup = null;
-            mark.SceneObject.SetActive(false);
-            _poIPool.Push(mark);
+            _poIPool!.PushObject(mark);
         }
 
         _instantiatedPoI.Clear();
         foreach (var anchor in _instantiatedPoIAnchor)
         {
-            anchor.SceneObject.SetActive(false);
-            _poIAnchorPool.Push(anchor);
+            _poIAnchorPool!.PushObject(anchor);
         }
 
         _instantiatedPoIAnchor.Clear();
@@ -273,7 +272,7 @@ public sealed class PoIContainer : Behaviour
             }
             else
             {
-                badge = _poIGroupPool.Count > 0 ? _poIGroupPool.Pop() : Themed(PoIUIGroup.Create(Rect));
+                badge = _poIGroupPool!.PopObject();
             }
 
             badge.SceneObject.SetActive(true);
@@ -285,18 +284,34 @@ public sealed class PoIContainer : Behaviour
         _poIGroups.Clear();
     }
 
-    /// <summary>Marks and badges are made after the interface took its theme.</summary>
-    private static T Themed<T>(T made)
-        where T : Component
+    /// <summary>The three pools, on first use, from the viewer's templates.</summary>
+    private void MakePools()
     {
-        App.RuntimeData.UserInterfaceModel.ForceApplyTheme(made.SceneObject);
-        return made;
+        if (_poIPool is not null)
+        {
+            return;
+        }
+
+        var templates = App.StaticData.PrefabLibrary.Observer;
+        _poIPool = new ObjectsPool<PoIUI>(Themed(templates.PoIui), Rect.Transform);
+        _poIGroupPool = new ObjectsPool<PoIUIGroup>(Themed(templates.PoIuiGroup), Rect.Transform);
+        _poIAnchorPool = new ObjectsPool<PoIAnchor>(templates.PoIAnchor, App.StaticData.Scene.PoIAnchorContainer);
     }
 
+    /// <summary>Marks and badges are made after the interface took its theme, so each copy takes it when made.</summary>
+    private static Prefab<T> Themed<T>(Prefab<T> template)
+        where T : Component => parent =>
+        {
+            var made = template(parent);
+            App.RuntimeData.UserInterfaceModel.ForceApplyTheme(made.SceneObject);
+            return made;
+        };
+
+    /// <summary>A badge goes back to its pool holding no members and running nothing.</summary>
     private void ReturnGroup(PoIUIGroup group)
     {
-        group.SceneObject.SetActive(false);
-        _poIGroupPool.Push(group);
+        group.Release();
+        _poIGroupPool!.PushObject(group);
     }
 
     private PoIUI? Find(string? contextId) => _instantiatedPoI.FirstOrDefault(m => m.ContextId == contextId);

@@ -199,6 +199,22 @@ public sealed class PoIUIGroup : Behaviour
         _poIUis.Clear();
     }
 
+    /// <summary>
+    /// Back to the pool: no members (they are the pool's or other badges' by now), nothing running, and shrunk to
+    /// nothing, so that the next use grows in with its show animation.
+    /// </summary>
+    public void Release()
+    {
+        _poIUis.Clear();
+        _smoothPositionSequence?.Kill();
+        _smoothPositionSequence = null;
+        _groupingAnimationSequence?.Kill();
+        _groupingAnimationSequence = null;
+        _maxPoisAnchorsDistance = float.NegativeInfinity;
+        Transform.LocalScale = Vector3.Zero;
+        Alpha = 0;
+    }
+
     public PoIUI[] GetPoIUis()
     {
         PoIUI[] members = [.. _poIUis];

@@ -47,10 +47,75 @@ public sealed class SessionAtRestTests : DataFolderTest
         Assert.Null(Start(keyStore).Token);
     }
 
-    private static Cache Start(MemoryKeyStore keyStore)
+    /// <summary>A store that does not answer at one start costs that run's sign-in, never the stored one.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoredTokenThatCannotBeReadNowIsCarriedThroughEveryWriteUntilASignOut(bool signOutMeanwhile)
+    {
+        var keyStore = new MemoryKeyStore();
+        Start(keyStore).Token = Token;
+        var stored = Data.Read("cache");
+
+        keyStore.FallSilent();
+        var silent = Start(keyStore);
+        Assert.Null(silent.Token);
+        silent.LastOpenedSceneId = "scene";
+        silent.Email = "e@x.test";
+        Assert.Equal(TokenIn(stored), TokenIn(Data.Read("cache")));
+        if (signOutMeanwhile)
+        {
+            silent.Token = "the next user's";
+            silent.CleanProfileInfoCache();
+        }
+
+        keyStore.Answer();
+        var back = Start(keyStore);
+        Assert.Equal(signOutMeanwhile ? null : Token, back.Token);
+        Assert.Equal("scene", back.LastOpenedSceneId);
+    }
+
+    [Fact]
+    public void WithoutAnyStoreOnTheMachineTheKeyLivesInAnOwnerOnlyFileOfTheDataFolder()
+    {
+        var absent = new MemoryKeyStore();
+        absent.GoAbsent();
+        var keyFile = Data.File(FileKeyStore.FileName);
+        Cache StartWithoutStore()
+        {
+            var cache = new Cache(new TokenProtector(new FallbackKeyStore(absent, () => new FileKeyStore(keyFile))));
+            cache.ValidateCache();
+            cache.StoredTokenRead.GetAwaiter().GetResult();
+            return cache;
+        }
+
+        StartWithoutStore().Token = Token;
+
+        Assert.DoesNotContain(Token, Data.Read("cache"));
+        Assert.Equal(32, File.ReadAllBytes(keyFile).Length);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+        }
+
+        Assert.Single(Log.Lines, l => l.Message == FallbackKeyStore.FolderPermissionsOnly);
+        var restarted = StartWithoutStore();
+        Assert.Equal(Token, restarted.Token);
+
+        var key = File.ReadAllBytes(keyFile);
+        restarted.CleanProfileInfoCache();
+        Assert.NotEqual(key, File.ReadAllBytes(keyFile));
+        Assert.Null(StartWithoutStore().Token);
+    }
+
+    private static string? TokenIn(string cacheFile) =>
+        System.Text.Json.JsonDocument.Parse(cacheFile).RootElement.GetProperty("ProfileInfo").GetProperty("Token").GetString();
+
+    private Cache Start(MemoryKeyStore keyStore)
     {
         var cache = new Cache(new TokenProtector(keyStore));
         cache.ValidateCache();
+        cache.StoredTokenRead.GetAwaiter().GetResult();
         return cache;
     }
 }

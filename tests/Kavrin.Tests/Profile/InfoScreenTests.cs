@@ -1,3 +1,4 @@
+using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Tests.Fixtures;
@@ -32,6 +33,28 @@ public sealed class InfoScreenTests
         app.StepUntil(() => app.RuntimeData.ApplicationStateModel.FPSEnabled, "the frame-rate display");
 
         Assert.Equal(app.Localized("@UIElements/Profile/YourName"), app.Panel.InfoScreenSandbox.NameLabel.Text);
+    }
+
+    [Theory]
+    [InlineData("Anna Petrova", "anna@example.org")]
+    [InlineData("<b>Anna</b> <link=\"x\">P</link> </noparse>", "<i>a</i>@example.org")]
+    public async Task TheNameAndEmailStayAsWrittenThroughALanguageChange(string name, string email)
+    {
+        await using var app = await SignedIn(user => user.Name = name, email);
+        var view = app.Panel.InfoScreenSandbox;
+
+        App.OpenProfile();
+        app.StepUntil(() => Drawn(view.NameLabel) == name, "the refreshed name");
+        Assert.Equal(email, Drawn(view.EmailLabel));
+
+        app.RuntimeData.ApplicationSettingsModel.Language = "English";
+        app.Step();
+        app.RuntimeData.ApplicationSettingsModel.Language = "Russian";
+        app.Step();
+
+        Assert.Equal(name, Drawn(view.NameLabel));
+        Assert.Equal(email, Drawn(view.EmailLabel));
+        Assert.Empty(view.NameLabel.Links);
     }
 
     [Fact]
@@ -95,6 +118,9 @@ public sealed class InfoScreenTests
 
         Assert.True(app.RuntimeData.ProfileModel.IsAuthorized);
     }
+
+    /// <summary>The characters the label draws, its markup left out.</summary>
+    internal static string Drawn(Label label) => label.TextInfo.Parsed.PlainText;
 
     private static async Task<ProfileApp> SignedIn(Action<FakeUser>? change = null, string email = "anna@example.org")
     {

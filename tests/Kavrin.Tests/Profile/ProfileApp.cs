@@ -1,3 +1,4 @@
+using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Localization;
@@ -32,6 +33,8 @@ internal sealed class ProfileApp : IAsyncDisposable
 
     public RuntimeData RuntimeData => _app.RuntimeData;
 
+    public HeadlessHost Host => _app.Frames.Host;
+
     /// <summary>Starts the application; a <paramref name="storedToken"/> is in the cache file before it starts.</summary>
     public static async Task<ProfileApp> StartAsync(string? storedToken = null, Action<ContentServerFake>? prepare = null)
     {
@@ -49,6 +52,13 @@ internal sealed class ProfileApp : IAsyncDisposable
         app.Start();
         app.StepSeconds(0.2f);
         return profile;
+    }
+
+    /// <summary>Steps until the splash screen is gone, so that presses reach what lies under it.</summary>
+    public ProfileApp PastSplash()
+    {
+        StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, "the end of the splash screen");
+        return this;
     }
 
     public static FakeUser User(string email = "anna@example.org", string password = "secret1", string? token = "stored-token") =>

@@ -42,7 +42,8 @@ public sealed class LinkHandlingTests
 
         scene.ClickCharacter(label, 10);
         Assert.Equal(["heart-context"], scene.Services.Contexts);
-        Assert.Single(scene.Services.ContextLinkClicks);
+        // The click is reported with the key the text was set from, not the text shown.
+        Assert.Equal(["@T/Context"], scene.Services.ContextLinkClicks);
         Assert.Equal(VertexColor.FromColor(_afterClick), GlyphColor(label, 10));
 
         scene.HoverCharacter(label, 1);

@@ -113,6 +113,7 @@ public sealed class InstallerDownloadTests
         app.StepUntil(() => download.IsCompleted, "the download to end");
 
         Assert.Equal([AnalyticsAttributes.UpdateCanceled, AnalyticsAttributes.UpdateException], UpdateEvents(app));
+        Assert.True(TimeSpent(app, AnalyticsAttributes.UpdateCanceled) > 0);
         Assert.False(File.Exists(UpdateRepository.InstallerPath));
     }
 
@@ -132,6 +133,12 @@ public sealed class InstallerDownloadTests
     private static List<string> UpdateEvents(HeadlessApplication app) =>
         [.. app.EventNames.Where(name => name.StartsWith(AnalyticsAttributes.Update + ":", StringComparison.Ordinal))];
 
-    private static float TimeSpent(HeadlessApplication app, string eventName) =>
-        (float)app.Analytics.Events.Single(e => e.Name == eventName).Parameters.Single(p => p.Name == DownloadInstallerHandler.TimeSpentProperty).Value;
+    /// <summary>The milliseconds travel as text: digits, and a point before the fraction whatever the culture.</summary>
+    private static double TimeSpent(HeadlessApplication app, string eventName)
+    {
+        var value = app.Analytics.Events.Single(e => e.Name == eventName).Parameters.Single(p => p.Name == DownloadInstallerHandler.TimeSpentProperty).Value;
+        var text = Assert.IsType<string>(value);
+        Assert.Matches(@"^\d+(\.\d+)?$", text);
+        return double.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

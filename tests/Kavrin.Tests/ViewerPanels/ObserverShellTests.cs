@@ -140,6 +140,29 @@ public sealed class ObserverShellTests
     }
 
     /// <summary>The viewer screen takes input only while a scene is current.</summary>
+    [Fact]
+    public void TheModelFindsEachViewsButtonAndFrameAndAViewOutsideTheFourRaises()
+    {
+        using var app = WithScene();
+        Assert.Null(app.Model.GetObserverViewButtonByType(ObserverView.None));
+        Assert.Null(app.Model.GetCurrentObserverFlexBox());
+        foreach (var view in new[] { ObserverView.SceneView, ObserverView.ActionView, ObserverView.LectureView })
+        {
+            Assert.Same(Button(app.Observer, view), app.Model.GetObserverViewButtonByType(view));
+            Assert.Same(Panel(app.Observer, view).FlexBoxWidget, app.Model.GetObserverFlexBoxByType(view));
+        }
+
+        Pointer.Click(app, app.Observer.LecturesViewButton.Button);
+        Assert.Same(app.Observer.LectureViewSandbox.FlexBoxWidget, app.Model.GetCurrentObserverFlexBox());
+
+        var outside = (ObserverView)4;
+        Assert.Throws<ArgumentOutOfRangeException>(() => app.Model.GetObserverViewButtonByType(outside));
+        Assert.Throws<ArgumentOutOfRangeException>(() => app.Model.GetObserverFlexBoxByType(outside));
+        // The hub's road into the viewer raises on such a view instead of leaving the panel as it is.
+        Assert.Throws<ArgumentOutOfRangeException>(() => App.OpenObserver(outside));
+        Assert.Equal(ObserverView.LectureView, app.Model.CurrentObserverView);
+    }
+
     private static PanelsApp WithScene()
     {
         var app = new PanelsApp();

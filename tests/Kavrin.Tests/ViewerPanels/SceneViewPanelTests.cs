@@ -158,6 +158,30 @@ public sealed class SceneViewPanelTests
         Assert.DoesNotContain(app.Observer.SceneViewSandbox.Clouds, c => c.IsSelected);
     }
 
+    [Fact]
+    public void AContextLinkInAPointsTextIsReportedWithThatPoint()
+    {
+        using var app = new PanelsApp();
+        app.Model.CurrentObserverView = ObserverView.SceneView;
+        app.Open("engine-housing");
+        var panel = app.Observer.SceneViewSandbox;
+        var index = panel.Clouds.ToList().FindIndex(c => !string.IsNullOrEmpty(c.Text));
+        var card = panel.Clouds[index];
+        // The authored points' texts carry no links; this point gets a lecture's text, which does.
+        const string linkedText = "@Korvel/Lectures/EngineBasics/Housing/Text";
+        var points = App.StaticData.DomainLibrary.PoILibrary.ScenePoIs.First(s => s.SceneId == "engine").PointOfInterests;
+        points[Array.FindIndex(points, p => p.ContextId == card.ContextId)].Text = linkedText;
+        card.Text = linkedText;
+
+        app.Host.Press(card.FocusButton);
+        app.Host.StepSeconds(1);
+        app.Host.PressLink(panel.Texts[index].Text);
+
+        // The text-link layer's report: the one without the link's context.
+        var report = app.Events.Last(e => e.Name == "observer_scene: link_click" && !e.Parameters!.ContainsKey("contextId")).Parameters!;
+        Assert.Equal(("engine", PoIIdOf(card)), (report["sceneName"], report["poiName"]));
+    }
+
     private static string PoIIdOf(CloudWidget card) =>
         App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId("engine").First(p => p.ContextId == card.ContextId).Id!;
 

@@ -24,6 +24,9 @@ public sealed class DpapiKeyStore : IKeyStore
 
     public bool IsAvailable { get; private set; } = true;
 
+    /// <summary>DPAPI is part of every Windows; a failure is a file that cannot be used now.</summary>
+    public bool IsAbsent => false;
+
     public byte[]? GetOrCreateKey()
     {
         if (!IsAvailable)
