@@ -54,9 +54,9 @@ public sealed class LayoutSweepTests
     /// <summary>Overlaps the design means, with the reason; null for any other.</summary>
     private static string? Allowed(TextLayout.TextLine a, TextLayout.TextLine b)
     {
-        foreach (var (over, under) in new[] { (a, b), (b, a) })
+        foreach (var (over, under) in a.IsDrawnOver(b) ? [(a, b)] : new[] { (b, a) })
         {
-            if (under.Under("DevelopLabel"))
+            if (under.Under("DevelopLabel") || over.Under("DevelopLabel"))
             {
                 // The development label stands over everything and must stay clear of every text.
                 return null;
@@ -174,6 +174,12 @@ public sealed class LayoutSweepTests
             App.OpenObserver();
             _tour.Step(0.5f);
             Check("viewer/banner");
+            App.OpenProfile<ApplicationSettingsScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+            _tour.Step(0.3f);
+            Assert.True(banner.canvasGroup.Alpha > 0.5f, "the banner has gone before the profile opened");
+            Check("profile over the viewer's banner");
+            App.CloseProfile();
+            _tour.Step(0.5f);
         }
 
         /// <summary>The application settings' dropdowns, each opened by a press.</summary>
