@@ -29,7 +29,7 @@ public sealed class HubWindowTests
             Assert.True(Colourful(shot, hub.HubMainSandbox.GetBlockByType<NewsBlockWidget>()!.Image) > 0.2f, "the news block shows no picture");
         }
 
-        hub.TabPanel.SetActiveTab(1);
+        window.Press(hub.TabPanel.Tabs[1].Toggle);
         window.Step(30);
         var selector = window.Capture("hub-desktop-courses");
         var buttons = HubApp.Entries<CourseButtonWidget>(hub.HubLibrarySandbox.CourseSelectorSandbox.container);
@@ -38,7 +38,7 @@ public sealed class HubWindowTests
             Assert.True(Colourful(shot, buttons[0].Background) > 0.2f, "the first course shows no picture");
         }
 
-        buttons[0].Button.OnClick.Invoke();
+        window.Press(buttons[0].Button);
         window.Step(30);
         var scenes = window.Capture("hub-desktop-scenes");
         var page = hub.HubLibrarySandbox.InCourseLibrarySandbox;
@@ -48,10 +48,10 @@ public sealed class HubWindowTests
             Assert.True(Colourful(shot, first.Preview) > 0.2f, "the first scene shows no picture");
         }
 
-        page.LecturesButton.Button.OnClick.Invoke();
+        window.Press(page.LecturesButton.Button);
         window.Step(2);
         var lecture = HubApp.Entries<LectureButtonWidget>(page.LectureListSandbox.LectureButtonsContainer)[0];
-        lecture.Button.OnClick.Invoke();
+        window.Press(lecture.Button);
         window.Step(45);
         var lectures = window.Capture("hub-desktop-lectures");
         using (var shot = window.Load(lectures))
@@ -68,9 +68,9 @@ public sealed class HubWindowTests
         using var window = HubWindow(BuildFlags.Android(AppId.Mirsa));
         var main = App.StaticData.Scene.MainSandbox;
         var hub = main.HubSandbox;
-        hub.TabPanel.SetActiveTab(1);
+        window.Press(hub.TabPanel.Tabs[1].Toggle);
         window.Step(30);
-        HubApp.Entries<CourseButtonWidget>(hub.HubLibrarySandbox.CourseSelectorSandbox.container)[0].Button.OnClick.Invoke();
+        window.Press(HubApp.Entries<CourseButtonWidget>(hub.HubLibrarySandbox.CourseSelectorSandbox.container)[0].Button);
         window.Step(30);
         var scenes = window.Capture("hub-mobile-scenes");
         var sceneButton = HubApp.Entries<SceneButtonWidget>(hub.HubLibrarySandbox.InCourseLibrarySandbox.SceneListSandbox.container)[0];
@@ -79,7 +79,7 @@ public sealed class HubWindowTests
             Assert.True(Colourful(shot, sceneButton.Preview) > 0.2f, "the first scene shows no picture");
         }
 
-        sceneButton.Button.OnClick.Invoke();
+        window.Press(sceneButton.Button);
         window.StepUntil(() => App.RuntimeData.UserInterfaceModel.IsObserverOpened && !string.IsNullOrEmpty(App.RuntimeData.ApplicationStateModel.CurrentSceneId));
         window.Step(120);
         window.Capture("hub-mobile-viewer");
