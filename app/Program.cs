@@ -12,7 +12,7 @@ using Dorvex.Kavrin.Viewer.Render;
 // Usage: Dorvex.Kavrin [--frames N] [--screenshot path] [link]
 // With --frames the window closes after N frames; --screenshot saves the last frame as an image. A link of the
 // application's scheme ("korvel:" or "mirsa:") is delivered to the running instance, which this launch may be.
-var scheme = DesktopDeepLinks.SchemeFor(App.AppId);
+var scheme = DesktopDeepLinks.SchemeFor(CustomProjectParameters.CurrentAppIdOrFirst());
 var link = DesktopLaunch.TakeLink(args, scheme, out args);
 int? frames = null;
 string? screenshot = null;
@@ -53,7 +53,7 @@ return exit.IsRequested ? Ended(exit, frames, screenshot) : status;
 // The window's run; a start-up failure ends it early, and the window is closed before the error window opens.
 static int RunWindow(DesktopLaunch launch, ApplicationExit exit, int? frames, string? screenshot)
 {
-    using var host = new RaylibHost(new RaylibHostOptions { Title = App.AppId.ToString() });
+    using var host = new RaylibHost(new RaylibHostOptions { Title = CustomProjectParameters.CurrentAppIdOrFirst().ToString() });
     MainRoot? root = null;
     host.Start(_ => root = MainScene.Launch(StartupEnvironment.Default with { DeepLinks = launch.DeepLinks, LoadShippedFonts = true, Exit = exit }));
     if (root is null)
@@ -109,7 +109,7 @@ static int Ended(ApplicationExit exit, int? frames, string? screenshot)
 {
     if (exit.Code == ApplicationExit.StartupFailedCode)
     {
-        ErrorWindow.Show(RuntimeDefines.BuildAppId + " cannot start", exit.Message!, frames, screenshot);
+        ErrorWindow.Show(CustomProjectParameters.CurrentAppIdOrFirst() + " cannot start", exit.Message!, frames, screenshot);
     }
 
     return exit.Code!.Value;

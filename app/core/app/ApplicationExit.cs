@@ -36,6 +36,6 @@ public sealed class ApplicationExit
     public void FailStartup(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        Fail($"{RuntimeDefines.BuildAppId} cannot start: {exception.Message}");
+        Fail($"{CustomProjectParameters.CurrentAppIdOrFirst()} cannot start: {exception.Message}");
     }
 }

@@ -155,7 +155,7 @@ public sealed class DataFolderFaultTests
     public void AChangeThatCannotBeWrittenIsKeptAndRaisedAndTheUserIsToldOnce()
     {
         using var log = new LogRecorder();
-        using var app = new TestApp(BuildFlags.Desktop(AppId.Korvel));
+        using var app = new TestApp(BuildFlags.Desktop(AppId.Korvel) with { Development = true });
         app.StartAndInitialize();
         var settings = App.RuntimeData.ApplicationSettingsModel;
         var written = app.Data.Read("settings");
