@@ -12,7 +12,19 @@ using Dorvex.Kavrin.Viewer.Render;
 // Usage: Dorvex.Kavrin [--frames N] [--screenshot path] [link]
 // With --frames the window closes after N frames; --screenshot saves the last frame as an image. A link of the
 // application's scheme ("korvel:" or "mirsa:") is delivered to the running instance, which this launch may be.
-var scheme = DesktopDeepLinks.SchemeFor(App.AppId);
+var exit = new ApplicationExit();
+string scheme;
+try
+{
+    scheme = DesktopDeepLinks.SchemeFor(App.AppId);
+}
+catch (InvalidOperationException exception)
+{
+    // The build configuration names the application; without it there is no scheme and no run.
+    exit.FailStartup(exception);
+    return Ended(exit, null, null);
+}
+
 var link = DesktopLaunch.TakeLink(args, scheme, out args);
 int? frames = null;
 string? screenshot = null;
@@ -33,7 +45,6 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-var exit = new ApplicationExit();
 using var launch = DesktopLaunch.Start(Application.PersistentDataLocation, scheme, link, exit);
 if (launch is null)
 {
@@ -109,7 +120,7 @@ static int Ended(ApplicationExit exit, int? frames, string? screenshot)
 {
     if (exit.Code == ApplicationExit.StartupFailedCode)
     {
-        ErrorWindow.Show(RuntimeDefines.BuildAppId + " cannot start", exit.Message!, frames, screenshot);
+        ErrorWindow.Show(ApplicationExit.ProductName() + " cannot start", exit.Message!, frames, screenshot);
     }
 
     return exit.Code!.Value;
