@@ -6,7 +6,6 @@ using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Testing;
 using Dorvex.Testing.Fakes;
-using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
