@@ -58,10 +58,9 @@ if (launch is null)
 }
 
 LogFile.Enable();
-var status = RunWindow(launch, exit, frames, screenshot);
-return exit.IsRequested ? Ended(exit, frames, screenshot) : status;
+return RunWindow(launch, exit, frames, screenshot);
 
-// The window's run; a start-up failure ends it early, and the window is closed before the error window opens.
+// The window's run; a start-up failure ends it early, with the message shown in the same window.
 static int RunWindow(DesktopLaunch launch, ApplicationExit exit, int? frames, string? screenshot)
 {
     using var host = new RaylibHost(new RaylibHostOptions { Title = App.AppId.ToString() });
@@ -69,7 +68,7 @@ static int RunWindow(DesktopLaunch launch, ApplicationExit exit, int? frames, st
     host.Start(_ => root = MainScene.Launch(StartupEnvironment.Default with { DeepLinks = launch.DeepLinks, LoadShippedFonts = true, Exit = exit }));
     if (root is null)
     {
-        return 1;
+        return Ended(exit, frames, screenshot);
     }
 
     // The scene is drawn through the viewer's passes, with the material the highlight animates.
@@ -102,7 +101,7 @@ static int RunWindow(DesktopLaunch launch, ApplicationExit exit, int? frames, st
 
     if (exit.IsRequested)
     {
-        return 1;
+        return Ended(exit, frames, screenshot);
     }
 
     if (screenshot is not null && !host.CaptureScreenshot(screenshot))
