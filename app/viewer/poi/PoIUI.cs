@@ -43,6 +43,9 @@ public sealed class PoIUI : Behaviour
 
     public string? ContextId { get; set; }
 
+    /// <summary>The point's own id: the mark of a point without a context id is found by it.</summary>
+    public string? PoIId { get; set; }
+
     public bool IsSelected { get; private set; }
 
     public PoIAnchor PoIAnchor { get; private set; } = null!;
