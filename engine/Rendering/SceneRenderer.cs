@@ -15,7 +15,7 @@ public sealed class SceneRenderer
 
     public SceneRenderer(RenderPipeline? pipeline = null)
     {
-        Pipeline = pipeline ?? RenderPipeline.CreateDefault(RenderPipeline.CreateHighlightMaterial(), new Material(BuiltinShaders.Blur, "Blur"));
+        Pipeline = pipeline ?? RenderPipeline.CreateStandard();
     }
 
     public RenderPipeline Pipeline { get; }

@@ -39,6 +39,13 @@ public sealed class Cache
 
     public string CachePath { get; }
 
+    /// <summary>Raised by each write of the file that fails: the change stays in memory, the file as it was.</summary>
+    public event Action? WriteFailed
+    {
+        add => _file.WriteFailed += value;
+        remove => _file.WriteFailed -= value;
+    }
+
     public string? LastSelectedCourseId
     {
         get => _cacheEntry.ApplicationState.LastSelectedCourseId;
@@ -149,9 +156,14 @@ public sealed class Cache
     /// <summary>Reads the file once at start-up; a missing or unreadable file is replaced by the defaults.</summary>
     public void ValidateCache()
     {
-        if (_file.TryRead(out var stored) == DataFileReadResult.Read)
+        var read = _file.TryRead(out var stored);
+        if (read is DataFileReadResult.Read or DataFileReadResult.Repaired)
         {
             _cacheEntry = FromDisk(stored!);
+            if (read == DataFileReadResult.Repaired)
+            {
+                SaveCacheToFile();
+            }
         }
         else
         {

@@ -17,7 +17,10 @@ public sealed class KavrinLocalizer
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
 
     /// <summary>The interface languages, in the order the settings screen offers them.</summary>
-    public string[] Languages { get; } = ["Russian", "English"];
+    public string[] Languages => [.. InterfaceLanguages];
+
+    /// <summary>The languages a settings file may name.</summary>
+    public static IReadOnlyList<string> InterfaceLanguages { get; } = ["Russian", "English"];
 
     public void ReparseAllLocalizationTexts(string? applicationLanguage)
     {
@@ -25,7 +28,14 @@ public sealed class KavrinLocalizer
         foreach (var table in Resources.LoadAll<TextAsset>(TablesFolder))
         {
             var language = table.Name == LatinTableName ? LatinTableName : applicationLanguage;
-            Parse(table.Text, language, table.Name);
+            try
+            {
+                Parse(table.Text, language, table.Name);
+            }
+            catch (InvalidOperationException exception)
+            {
+                throw new InvalidOperationException($"the localization table {TablesFolder}/{table.Name}: {exception.Message}", exception);
+            }
         }
     }
 

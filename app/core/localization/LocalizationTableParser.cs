@@ -15,7 +15,8 @@ internal static class LocalizationTableParser
     /// <param name="add">Receives each key of the table with its value in <paramref name="language"/>.</param>
     public static void Parse(string text, string? language, string tableName, Action<string, string> add)
     {
-        if (text.StartsWith('@'))
+        // A table that starts with a key, or has no line at all, names no languages.
+        if (text.StartsWith('@') || text.Trim().Length == 0)
         {
             throw new InvalidOperationException(NoLanguageListMessage);
         }

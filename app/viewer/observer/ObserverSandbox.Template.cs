@@ -23,6 +23,9 @@ public sealed partial class ObserverSandbox
     private const float Margin = 16;
     private Label? _toHubLabel;
 
+    /// <summary>Lifts the view buttons and the panel column over a bottom notification bar while one is up.</summary>
+    public BottomBarClearance BottomBarClearance { get; private set; } = null!;
+
     /// <summary>
     /// Fills the viewer screen's window: the points-of-interest overlay under everything, the panel column at the
     /// right edge with the three view buttons below it, and the to-hub button at the top right. Both layouts use it.
@@ -50,6 +53,10 @@ public sealed partial class ObserverSandbox
         tool.ActionsViewButton = CreateViewButton(bar, "[ActionsViewButton]", 1, "@Viewer/Observer/ActionsButton");
         tool.LecturesViewButton = CreateViewButton(bar, "[LecturesViewButton]", 2, "@Viewer/Observer/LecturesButton");
         observerViewsToolWidget = tool;
+        BottomBarClearance = window.SceneObject.AddComponent<BottomBarClearance>();
+        BottomBarClearance.Area = window.Rect;
+        BottomBarClearance.AddControl(column.Rect);
+        BottomBarClearance.AddControl(bar.Rect);
 
         var toHub = window.Open("[ToHubButton]").AnchorAt(1, 1).Pivot(1, 1).Size(176, 56).At(-Margin, -Margin)
             .Box(WidgetLook.Secondary, 16).Themed(ThemeColorVariant.Secondary).With<Button>()

@@ -133,8 +133,10 @@ public sealed class PoIUI : Behaviour
         mark.CircleImage = visible.Rect.Find("Ring")!.SceneObject.GetComponent<Circle>()!;
         visible.Text("Letter", "", 24, WidgetLook.Text, HorizontalTextAlignment.Center).Themed("Letter", ThemeColorVariant.Text);
         mark.Label = visible.Rect.Find("Letter")!.SceneObject.GetComponent<Label>()!;
-        mark.Label.RaycastTarget = mark.MarkImage.RaycastTarget = false;
-        mark.focusButton = mark.CircleImage.SceneObject.AddComponent<Button>();
+        // The whole round mark takes the press, its fill as well as its ring; the letter lets it through.
+        mark.Label.RaycastTarget = false;
+        mark.focusButton = visible.SceneObject.AddComponent<Button>();
+        mark.focusButton.TargetGraphic = mark.CircleImage;
         // Beside the mark's visible part, not inside it: the name shows while the mark itself is faded out.
         mark.PoIArrowUI = PoIArrowUI.Create(root);
         return mark;

@@ -31,10 +31,10 @@ public sealed class PostProcessRenderFeature
     public MaskPass ClrMaskPass { get; }
 
     /// <summary>The mask first, so it is complete before the final pass reads it.</summary>
-    public void AddRenderPasses(RenderPipeline pipeline)
+    public void AddRenderPasses(ICollection<IPipelinePass> passes)
     {
-        pipeline.Passes.Add(ClrMaskPass);
-        pipeline.Passes.Add(PPRenderPass);
+        passes.Add(ClrMaskPass);
+        passes.Add(PPRenderPass);
     }
 
     private bool HighlightShown() => RenderPipeline.HighlightActive(settings.PostProcessMaterial);

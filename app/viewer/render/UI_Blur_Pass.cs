@@ -26,7 +26,7 @@ public sealed class UI_Blur_Pass
 
     public BlurPass scriptablePass { get; }
 
-    public void AddRenderPasses(RenderPipeline pipeline) => pipeline.Passes.Add(scriptablePass);
+    public void AddRenderPasses(ICollection<IPipelinePass> passes) => passes.Add(scriptablePass);
 
     public sealed class BlurSettings
     {
@@ -35,8 +35,8 @@ public sealed class UI_Blur_Pass
         /// <summary>2 to 15; absent, the quality level's count.</summary>
         public int? blurPasses { get; init; }
 
-        /// <summary>1 to 4; absent, the quality level's factor.</summary>
-        public int? downsample { get; init; }
+        /// <summary>1 to 4; used where the quality level sets no factor of its own.</summary>
+        public int downsample { get; init; } = BlurPass.DefaultDownsample;
 
         public string targetName { get; init; } = BlurPass.DefaultTextureName;
     }

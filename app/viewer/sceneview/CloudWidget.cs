@@ -105,7 +105,7 @@ public sealed class CloudWidget : Widget
         card.Subtitle = AddLabel(root, "Subtitle", 22, WidgetLook.SecondaryText, -8 - CollapsedTitleHeight, 40, ThemeColorVariant.SecondaryText);
         var expand = root.Open("CollapseExpandButton").AnchorAt(1, 1).Pivot(1, 1).Size(56, 56).At(-8, -8).Box(Color.Clear, 28).With<Button>();
         card.CollapseExpandButton = expand.SceneObject.GetComponent<Button>()!;
-        card.Arrow = expand.Open("Arrow").AnchorAt(0.5f, 0.5f).Size(24, 24).Rect;
+        card.Arrow = expand.Open("Arrow").AnchorAt(0.5f, 0.5f).Size(40, 40).Rect;
         new UiBuilder(card.Arrow).Text("Glyph", "›", 32, WidgetLook.Text, HorizontalTextAlignment.Center);
         card.Arrow.SceneObject.FindChild("Glyph")!.GetComponent<Label>()!.RaycastTarget = false;
         return card;

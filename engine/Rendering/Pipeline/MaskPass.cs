@@ -34,7 +34,7 @@ public sealed class MaskPass : IPipelinePass
             return;
         }
 
-        var target = context.GetTemporary(TextureName, context.ColorTarget.Width, context.ColorTarget.Height, depth: true);
+        var target = context.GetTemporary(TextureName, context.Width, context.Height, depth: true);
         context.Backend.SetTarget(target);
         context.Backend.Clear(Vector4.Zero, clearDepth: true);
         context.Backend.SetCamera(context.Camera);

@@ -10,6 +10,12 @@ public sealed class RenderPipeline
 
     private readonly RenderCuller _culler = new();
     private readonly VisibleSet _visible = new();
+    private readonly PipelineContext _context;
+
+    public RenderPipeline()
+    {
+        _context = new PipelineContext(Globals, _visible);
+    }
 
     public List<IPipelinePass> Passes { get; } = [];
     public RenderGlobals Globals { get; } = new();
@@ -35,45 +41,34 @@ public sealed class RenderPipeline
         Globals.SetVector(RenderGlobals.LightColor, light.Color with { W = light.Intensity });
         Globals.SetVector(RenderGlobals.AmbientColor, light.Ambient);
 
-        var color = backend.GetTemporary(CameraColorName, Settings.ScaledSize(camera.PixelWidth), Settings.ScaledSize(camera.PixelHeight), depth: true);
-        var context = new PipelineContext(backend, camera, Settings, Globals, _visible, color);
+        var context = _context;
         try
         {
-            foreach (var pass in Passes)
+            context.Begin(backend, camera, Settings, Passes);
+            for (var i = 0; i < Passes.Count; i++)
             {
-                pass.Execute(context);
+                Passes[i].Execute(context);
             }
         }
         finally
         {
             context.ReleaseAll();
-            backend.ReleaseTemporary(color);
         }
     }
 
     /// <summary>
-    /// The standard pass list: opaque, the "Depth" layer's see-through elements (depth first),
-    /// other transparent items, the highlight mask, the blur, the composite and the copy to the window.
+    /// The standard pass list: opaque (with the backdrop layers' flat shell as the clear), the see-through items of
+    /// <paramref name="depthLayerMask"/> (depth first), the other transparent items, then <paramref name="features"/>
+    /// (effects such as a blur or a highlight) in order, and the copy to the window.
     /// </summary>
-    public static RenderPipeline CreateDefault(Material postProcessMaterial, Material blurMaterial)
+    public static RenderPipeline CreateStandard(int depthLayerMask = 0, int backdropLayerMask = 0, params IEnumerable<IPipelinePass> features)
     {
-        var depthLayer = 1 << LayerMask.NameToLayer("Depth");
-        var highlight = LayerMask.GetMask("HighlightObject");
         var pipeline = new RenderPipeline();
-        pipeline.Passes.AddRange(
-        [
-            new OpaquePass(~0),
-            new TransparentPass("DepthTransparent", depthLayer, depthPrepass: true),
-            new TransparentPass("Transparent", ~depthLayer, depthPrepass: false),
-            // See-through elements stay out of the mask, so a highlighted object behind glass keeps its outline.
-            new MaskPass(highlight, ~(highlight | depthLayer), FlatMaterial("HighlightedMask", Vector4.One), FlatMaterial("NonHighlightedMask", new Vector4(0, 0, 0, 1)))
-            {
-                Condition = () => HighlightActive(postProcessMaterial),
-            },
-            new BlurPass(blurMaterial),
-            new PostProcessPass(postProcessMaterial) { Condition = () => HighlightActive(postProcessMaterial) },
-            new PresentPass(),
-        ]);
+        pipeline.Passes.Add(new OpaquePass(~0) { BackdropLayerMask = backdropLayerMask });
+        pipeline.Passes.Add(new TransparentPass("DepthTransparent", depthLayerMask, depthPrepass: true));
+        pipeline.Passes.Add(new TransparentPass("Transparent", ~depthLayerMask, depthPrepass: false));
+        pipeline.Passes.AddRange(features);
+        pipeline.Passes.Add(new PresentPass());
         return pipeline;
     }
 
@@ -90,6 +85,4 @@ public sealed class RenderPipeline
         material.SetFloat("_Saturation", 0.3f);
         return material;
     }
-
-    private static Material FlatMaterial(string name, Vector4 color) => new(BuiltinShaders.Unlit, name) { Color = color.ToColor() };
 }

@@ -4,7 +4,7 @@ namespace Dorvex.Engine.Rendering;
 
 /// <summary>What the active quality level asks of the pipeline.</summary>
 /// <param name="MsaaSamples">Read by the window host when it opens the window; off-screen targets are not multisampled.</param>
-public sealed record RenderSettings(float RenderScale = 1f, int MsaaSamples = 1, int BlurPasses = 7, int BlurDownsample = 3, bool PostProcessing = true)
+public sealed record RenderSettings(float RenderScale = 1f, int MsaaSamples = 1, int BlurPasses = 7, int? BlurDownsample = null, bool PostProcessing = true)
 {
     public static RenderSettings Default { get; } = new();
 

@@ -25,7 +25,13 @@ internal sealed class RecordingBackend : IRenderBackend
 
     public void SetTarget(RenderTexture? target) => Current = target?.Name ?? "screen";
 
-    public void Clear(Vector4 color, bool clearDepth) => Calls.Add($"clear {Current}");
+    public List<Vector4> Clears { get; } = [];
+
+    public void Clear(Vector4 color, bool clearDepth)
+    {
+        Clears.Add(color);
+        Calls.Add($"clear {Current}");
+    }
 
     public void SetCamera(CameraData camera)
     {

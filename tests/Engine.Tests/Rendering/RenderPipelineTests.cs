@@ -17,13 +17,13 @@ public class RenderPipelineTests
         return new RenderItem(mesh, world, material, LayerMask.NameToLayer(layer), mesh.Bounds.Transform(world));
     }
 
-    private static (RecordingBackend Backend, RenderPipeline Pipeline) RenderScene(RenderSettings settings, bool highlight = true)
+    private static (RecordingBackend Backend, RenderPipeline Pipeline) RenderScene(RenderSettings settings, bool highlight = true, CameraData? camera = null, params RenderItem[] extra)
     {
         var backend = new RecordingBackend();
         var composite = RenderPipeline.CreateHighlightMaterial();
         composite.SetFloat("_isHighlighted", highlight ? 1f : 0f);
         composite.SetFloat("_lerpValue", 0.5f);
-        var pipeline = RenderPipeline.CreateDefault(composite, new Material(BuiltinShaders.Blur, "Blur"));
+        var pipeline = HighlightPipeline.Create(composite);
         pipeline.Settings = settings;
         RenderItem[] items =
         [
@@ -33,13 +33,14 @@ public class RenderPipelineTests
             Item("Glass", "Depth", true, 2),
             Item("Smoke", "Default", true, 8),
             Item("Behind", "Default", false, -30),
+            .. extra,
         ];
-        pipeline.Render(backend, Camera, items, LightData.Default);
+        pipeline.Render(backend, camera ?? Camera, items, LightData.Default);
         return (backend, pipeline);
     }
 
     [Fact]
-    public void PassesDrawInOrderWithDepthPrepassMaskAndComposite()
+    public void PassesDrawInOrderWithDepthPrepassBlurMaskAndCompositeIntoTheWindow()
     {
         var (backend, _) = RenderScene(new RenderSettings(BlurPasses: 2, BlurDownsample: 2));
 
@@ -53,20 +54,18 @@ public class RenderPipelineTests
             "draw Glass GlassMat DepthOnly -> _CameraColor",
             "draw Glass GlassMat Blended -> _CameraColor",
             "draw Smoke SmokeMat Blended -> _CameraColor",
+            "get tmpBlurRT1 400x300",
+            "get tmpBlurRT2 400x300",
+            "blit _CameraColor -> tmpBlurRT1 Blur 1.5",
+            "blit tmpBlurRT1 -> tmpBlurRT2 Blur 1.5",
             "get _clr_Mask_RT 800x600",
             "clear _clr_Mask_RT",
             "draw Lit HighlightedMask Opaque -> _clr_Mask_RT",
             "draw Near NonHighlightedMask Opaque -> _clr_Mask_RT",
             "draw Far NonHighlightedMask Opaque -> _clr_Mask_RT",
             "draw Smoke NonHighlightedMask Opaque -> _clr_Mask_RT",
-            "get tmpBlurRT1 400x300",
-            "get tmpBlurRT2 400x300",
-            "blit _CameraColor -> tmpBlurRT1 Blur 1.5",
-            "blit tmpBlurRT1 -> tmpBlurRT2 Blur 1.5",
-            "get _finalPPRender 800x600",
-            "blit _CameraColor -> _finalPPRender PostProcess",
-            "blit _finalPPRender -> _CameraColor copy",
-            "blit _CameraColor -> screen copy",
+            // The composite is the last reader of the picture and only the copy follows: it writes into the window.
+            "blit _CameraColor -> screen PostProcess",
         ], backend.Calls);
         Assert.Empty(backend.Live);
     }
@@ -121,13 +120,62 @@ public class RenderPipelineTests
     }
 
     [Fact]
-    public void MaskAndCompositeAreSkippedWhileTheHighlightIsOff()
+    public void WithoutTheHighlightTheCameraDrawsStraightIntoTheWindow()
     {
         var (backend, pipeline) = RenderScene(new RenderSettings(BlurPasses: 2), highlight: false);
 
-        Assert.DoesNotContain(backend.Calls, c => c.Contains("_clr_Mask_RT") || c.Contains("PostProcess"));
-        Assert.Contains(backend.Calls, c => c.Contains(" Blur "));
+        Assert.DoesNotContain(backend.Calls, c => c.StartsWith("get ", StringComparison.Ordinal) || c.StartsWith("blit ", StringComparison.Ordinal));
+        Assert.All(backend.Calls, c => Assert.EndsWith("screen", c));
+        Assert.Equal("clear screen", backend.Calls[0]);
         Assert.Null(pipeline.Globals.GetTexture(MaskPass.DefaultTextureName));
-        Assert.Equal("blit _CameraColor -> screen copy", backend.Calls[^1]);
+        Assert.Null(pipeline.Globals.GetTexture(BlurPass.DefaultTextureName));
+        Assert.Empty(backend.Live);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 800, 600, "400x300")]
+    [InlineData(1f, 640, 480, "640x480")]
+    public void APictureThatDoesNotFillTheWindowGoesThroughATargetAndTheCopy(float scale, int width, int height, string size)
+    {
+        var camera = new CameraData(new Vector3(0, 0, -10), Quaternion.Identity, 60f, 0.3f, 100f, Vector2.Zero, width, height, ~0);
+
+        foreach (var highlight in new[] { false, true })
+        {
+            var (backend, _) = RenderScene(new RenderSettings(RenderScale: scale, BlurPasses: 2), highlight, camera);
+
+            Assert.Equal($"get _CameraColor {size}", backend.Calls[0]);
+            Assert.Equal("blit _CameraColor -> screen copy", backend.Calls[^1]);
+            Assert.Equal(highlight, backend.Calls.Contains("blit _finalPPRender -> _CameraColor copy"));
+            Assert.Empty(backend.Live);
+        }
+    }
+
+    [Theory]
+    [InlineData("Environment", BuiltinShaders.Unlit, false, 0f, true)]
+    [InlineData("Environment", BuiltinShaders.Unlit, true, 0f, false)]
+    [InlineData("Environment", BuiltinShaders.Lit, false, 0f, false)]
+    [InlineData("Environment", BuiltinShaders.Unlit, false, 80f, false)]
+    [InlineData("Default", BuiltinShaders.Unlit, false, 0f, false)]
+    public void AFlatShellAroundTheCameraIsDrawnAsTheClear(string layer, string shader, bool textured, float offset, bool asClear)
+    {
+        var sphere = new Mesh("Sphere");
+        sphere.SetGeometry([new(-1, -1, -1), new(1, -1, -1), new(0, 1, 1)], [0, 1, 2]);
+        var world = Matrix4x4.CreateScale(50f) * Matrix4x4.CreateTranslation(offset, 0, 0);
+        var material = new Material(shader, "EnvironmentMat") { Color = new Dorvex.Engine.Math.Color(0.2f, 0.4f, 0.6f) };
+        if (textured)
+        {
+            material.MainTexture = new RenderTexture("stars", 4, 4);
+        }
+
+        var shell = new RenderItem(sphere, world, material, LayerMask.NameToLayer(layer), sphere.Bounds.Transform(world));
+        var backend = new RecordingBackend();
+        var pipeline = RenderPipeline.CreateStandard(0, LayerMask.GetMask("Environment"));
+        var camera = new CameraData(new Vector3(0, 0, -10), Quaternion.Identity, 60f, 0.3f, 200f, Vector2.Zero, 800, 600, ~0) { ClearColor = Vector4.Zero };
+
+        pipeline.Render(backend, camera, [Item("Near", "Default", false, 0), shell], LightData.Default);
+
+        Assert.Equal(asClear ? new Vector4(0.2f, 0.4f, 0.6f, 1f) : Vector4.Zero, backend.Clears[0]);
+        Assert.Equal(!asClear, backend.Calls.Contains("draw Sphere EnvironmentMat Opaque -> screen"));
+        Assert.Contains("draw Near NearMat Opaque -> screen", backend.Calls);
     }
 }

@@ -36,7 +36,7 @@ public class TemplateSceneWindowTests
 
         using (var host = new RaylibHost(new RaylibHostOptions { Title = "template", Width = Width, Height = Height, VSync = false }))
         {
-            var renderer = new SceneRenderer { FollowQualitySettings = false };
+            var renderer = new SceneRenderer(HighlightPipeline.Create(RenderPipeline.CreateHighlightMaterial())) { FollowQualitySettings = false };
             renderer.Pipeline.Settings = new RenderSettings(BlurPasses: 5, BlurDownsample: 2);
             var pass = new Raylib3dRenderPass(renderer);
             host.RenderPasses.Add(pass);

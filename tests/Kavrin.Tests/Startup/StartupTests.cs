@@ -170,18 +170,19 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void AFailingStepEndsStartUpOnTheSplashWithAnErrorInTheLog()
+    public void AFailingStepEndsTheRunWithItsMessageInsteadOfWaitingOnTheSplash()
     {
         using var log = new LogRecorder();
         using var app = new TestApp();
         using var resources = new Fixtures.TempResources();
 
-        app.Start();
-        app.Host.StepSeconds(5);
+        var exit = app.StartUntilItFails();
+        app.Host.StepSeconds(1);
 
         Assert.False(app.Root.ApplicationInitialized);
-        Assert.Contains(log.Errors, error => error.Contains("CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters", StringComparison.Ordinal));
-        Assert.True(app.Root.StaticData.Scene.MainSandbox.SplashScreen.IsVisible);
+        Assert.Equal(ApplicationExit.StartupFailedCode, exit.Code);
+        Assert.Equal("Korvel cannot start: CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters", exit.Message);
+        Assert.Equal([exit.Message], log.Errors);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dorvex.Engine.Rendering;
+using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Viewer.Highlighting;
 using Dorvex.Kavrin.Viewer.Render;
 using Xunit;
@@ -17,6 +18,7 @@ public sealed class RenderPassTests
         var pipeline = ViewerRenderPipeline.Create(PostProcess(highlighted: false, lerp: 1f));
 
         Assert.Equal(["Opaque", "DepthTransparent", "Transparent", "UI_Blur_Pass", "Mask", "PostProcess RenderFeature", "Present"], pipeline.Passes.Select(p => p.Name));
+        Assert.Equal(LayerMask.GetMask(ViewerRenderPipeline.EnvironmentLayerName), pipeline.Passes.OfType<OpaquePass>().Single().BackdropLayerMask);
     }
 
     [Theory]
@@ -31,12 +33,16 @@ public sealed class RenderPassTests
 
         ViewerRenderPipeline.Create(material).Render(backend, Camera, Items(), LightData.Default);
 
+        // Without the highlight nothing reads the picture: no blur, no mask, and the camera draws into the window.
         Assert.Equal(composited, backend.Calls.Contains("clear " + PostProcessRenderFeature.RTCLRMaskName));
-        Assert.Equal(composited, backend.Calls.Contains("blit _CameraColor -> _finalPPRender PostProcess"));
+        Assert.Equal(composited, backend.Calls.Contains("blit _CameraColor -> screen PostProcess"));
+        Assert.Equal(composited, backend.BlurOffsets.Count > 0);
+        Assert.Equal(composited ? "get _CameraColor 800x600" : "clear screen", backend.Calls[0]);
+        Assert.DoesNotContain("blit _CameraColor -> screen copy", backend.Calls);
     }
 
     [Fact]
-    public void TheMaskDrawsTheHighlightLayerInOneMaterialAndLeavesSeeThroughElementsOut()
+    public void TheMaskDrawsTheHighlightLayerInOneMaterialAndLeavesSeeThroughElementsAndTheEnvironmentOut()
     {
         var backend = new Backend();
 
@@ -53,7 +59,7 @@ public sealed class RenderPassTests
     {
         var blur = new UI_Blur_Pass(new UI_Blur_Pass.BlurSettings { blurMaterial = new Material(BuiltinShaders.Blur, "Blur"), blurPasses = passes, downsample = downsample });
         var pipeline = new RenderPipeline();
-        blur.AddRenderPasses(pipeline);
+        blur.AddRenderPasses(pipeline.Passes);
         var backend = new Backend();
 
         pipeline.Render(backend, Camera, Items(), LightData.Default);
@@ -66,6 +72,23 @@ public sealed class RenderPassTests
         Assert.Equal((width, 600 / downsample), (published.Width, published.Height));
     }
 
+    [Theory]
+    [InlineData("Low", "200x150")]
+    [InlineData("Medium", "400x300")]
+    [InlineData("High", "266x200")]
+    public void TheBlurTakesItsOwnDownsamplingOfThreeWhereTheQualityLevelSetsNone(string level, string size)
+    {
+        var desktop = AuthoredQualitySettings.Create().DesktopQualitySettings;
+        var configuration = level switch { "Low" => desktop.LowSettings, "Medium" => desktop.MediumSettings, _ => desktop.HighSettings };
+        var pipeline = ViewerRenderPipeline.Create(PostProcess(true, 0f));
+        pipeline.Settings = RenderSettings.From(configuration);
+        var backend = new Backend();
+
+        pipeline.Render(backend, Camera, Items(), LightData.Default);
+
+        Assert.Contains($"get tmpBlurRT1 {size}", backend.Calls);
+    }
+
     private static Material PostProcess(bool highlighted, float lerp)
     {
         var material = RenderPipeline.CreateHighlightMaterial();
@@ -74,14 +97,15 @@ public sealed class RenderPassTests
         return material;
     }
 
-    private static RenderItem[] Items() => [Item("Plain", "Default", 0), Item("Lit", "HighlightObject", 5), Item("Glass", "Depth", 2)];
+    private static RenderItem[] Items() => [Item("Plain", "Default", 0), Item("Lit", "HighlightObject", 5), Item("Glass", "Depth", 2), Item("Sky", "Environment", 40)];
 
     private static RenderItem Item(string name, string layer, float z)
     {
         var mesh = new Mesh(name);
         mesh.SetGeometry([new(-0.5f, 0, 0), new(0.5f, 0, 0), new(0, 1, 0)], [0, 1, 2]);
         var world = Matrix4x4.CreateTranslation(0, 0, z);
-        var material = new Material(BuiltinShaders.Lit, name) { IsTransparent = layer == "Depth" };
+        // The sky is textured, so it is drawn as a mesh and reaches the mask's filter.
+        var material = new Material(BuiltinShaders.Lit, name) { IsTransparent = layer == "Depth", MainTexture = layer == "Environment" ? new RenderTexture("stars", 4, 4) : null };
         return new RenderItem(mesh, world, material, LayerMask.NameToLayer(layer), mesh.Bounds.Transform(world));
     }
 
