@@ -1,10 +1,11 @@
+using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
-using Dorvex.Testing.Fakes;
 using Dorvex.Testing;
+using Dorvex.Testing.Fakes;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -234,6 +235,32 @@ public sealed class ChangeEmailTests
         app.Click(view.SendConfirmationCodeButton);
         app.StepUntil(() => app.RequestsTo("Auth/changeEmailRequest") > before && view.ChangeEmailButton.SceneObject.ActiveSelf, "the code step");
         return app.Server.LastCode(NewEmail, AuthArea.ChangeEmailPurpose)!;
+    }
+
+    /// <summary>"." and ".." would leave the code's path segment with the token on it: refused before any request.</summary>
+    [Theory]
+    [InlineData(".")]
+    [InlineData("..")]
+    public async Task ADotCodeIsRefusedWithTheUnknownErrorAndTheScreenStaysReady(string code)
+    {
+        await using var app = await OnChangeEmail();
+        var view = app.Panel.ChangeEmailScreenSandbox;
+        app.StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, "the end of the splash");
+        RequestCode(app);
+        var requests = app.Application.Content.Requests.Count;
+
+        view.ConfirmationCodeInputField.Text = code;
+        app.Application.Frames.Host.Press(view.ChangeEmailButton.Button);
+        app.StepUntil(() => app.Events.Contains("change_email_screen: exception"), "the refusal");
+        app.Step();
+
+        Assert.Equal(app.Localized("@UIError/ErrorWithParameter").Replace("{0}", "", StringComparison.Ordinal), BottomBar.Fickle.Text);
+        Assert.Equal(requests, app.Application.Content.Requests.Count);
+        Assert.Equal("stored-token", app.RuntimeData.Cache.Token);
+        Assert.True(app.Server.Users.ContainsKey(OldEmail));
+        Assert.True(view.IsVisible);
+        Assert.True(view.ChangeEmailButton.Button.Interactable);
+        Assert.Contains("Method: ChangeEmailConfirm, ErrorMessage " + RequestErrors.InvalidPathSegment, app.Application.LogLines.Errors);
     }
 
     private static async Task<ProfileApp> OnChangeEmail()

@@ -41,7 +41,7 @@ public sealed class FeedbackFormTests
         await using var app = await OnFeedbackForm();
         var view = app.Panel.FeedbackFormScreenSandbox;
         var questions = view.GetQuestions();
-        Answer(questions, skip: 6);
+        Answer(app, questions, skip: 6);
 
         app.Click(view.SubmitButton);
         app.Step(0.5f);
@@ -53,7 +53,7 @@ public sealed class FeedbackFormTests
 
         Assert.Empty(app.Server.Feedback);
 
-        ((ChooseAnswerQuestionWidget)questions[6]).Answers[2].Button.OnClick.Invoke();
+        app.Click(((ChooseAnswerQuestionWidget)questions[6]).Answers[2].Button);
         app.Click(view.SubmitButton);
         app.StepUntil(() => !app.Server.Feedback.IsEmpty, "the feedback on the server");
         app.StepUntil(() => !view.IsVisible, "the way back");
@@ -88,7 +88,7 @@ public sealed class FeedbackFormTests
         await using var app = await OnFeedbackForm();
         app.Application.Content.Faults.Once(Fault.Delay(TimeSpan.FromMilliseconds(100)), "feedback/send/anonymous");
         var view = app.Panel.FeedbackFormScreenSandbox;
-        Answer(view.GetQuestions());
+        Answer(app, view.GetQuestions());
 
         app.Press(view.SubmitButton.Button);
         Assert.False(view.SubmitButton.Button.Interactable);
@@ -108,9 +108,9 @@ public sealed class FeedbackFormTests
         await using var app = await OnFeedbackForm();
         var question = (ChooseAnswerQuestionWidget)app.Panel.FeedbackFormScreenSandbox.GetQuestions()[2];
 
-        question.Answers[0].Button.OnClick.Invoke();
-        question.Answers[2].Button.OnClick.Invoke();
-        question.Answers[2].Button.OnClick.Invoke();
+        app.Click(question.Answers[0].Button);
+        app.Click(question.Answers[2].Button);
+        app.Click(question.Answers[2].Button);
 
         Assert.Equal([false, false, true], question.Answers.Select(a => a.Toggle.IsOn));
         Assert.Equal(app.Localized("@UIElements/Feedback/Student"), question.GetAnswer());
@@ -122,7 +122,7 @@ public sealed class FeedbackFormTests
         var user = ProfileApp.User();
         await using var app = await OnFeedbackForm(user);
         var view = app.Panel.FeedbackFormScreenSandbox;
-        Answer(view.GetQuestions());
+        Answer(app, view.GetQuestions());
         app.Click(view.SubmitButton);
         app.StepUntil(() => !app.Server.Feedback.IsEmpty, "the feedback on the server");
         Assert.Equal(user.Token, Assert.Single(app.Server.Feedback).Token);
@@ -130,7 +130,7 @@ public sealed class FeedbackFormTests
         app.StepUntil(() => !view.IsVisible, "the way back");
         app.Click(app.Panel.SettingsScreenSandbox.FeedbackButton);
         app.Server.Users[user.Email].IsActive = false;
-        Answer(view.GetQuestions());
+        Answer(app, view.GetQuestions());
         app.Click(view.SubmitButton);
         app.StepUntil(() => !app.RuntimeData.ProfileModel.IsAuthorized, "the sign-out");
         app.Step();
@@ -149,7 +149,7 @@ public sealed class FeedbackFormTests
         await using var app = (await OnFeedbackForm()).PastSplash();
         app.Application.Content.Faults.Once(Fault.Delay(TimeSpan.FromSeconds(1)), "feedback/send/anonymous");
         var view = app.Panel.FeedbackFormScreenSandbox;
-        Answer(view.GetQuestions());
+        Answer(app, view.GetQuestions());
 
         PressSubmit(app, view);
         app.StepUntil(() => app.RequestsTo("feedback/send/anonymous") == 1, "the send");
@@ -171,7 +171,7 @@ public sealed class FeedbackFormTests
         await using var app = (await OnFeedbackForm(user)).PastSplash();
         var view = app.Panel.FeedbackFormScreenSandbox;
         app.Server.Users[user.Email].Token = "replaced-elsewhere";
-        Answer(view.GetQuestions());
+        Answer(app, view.GetQuestions());
         using var watch = new LogWatch(app, () => !app.RuntimeData.ProfileModel.IsAuthorized);
 
         PressSubmit(app, view);
@@ -207,7 +207,7 @@ public sealed class FeedbackFormTests
         app.Application.Content.Faults.Once(Fault.Status(500), "feedback/send/anonymous");
         var view = app.Panel.FeedbackFormScreenSandbox;
         var questions = view.GetQuestions();
-        Answer(questions);
+        Answer(app, questions);
 
         app.Click(view.SubmitButton);
         app.StepUntil(() => app.Events.Contains("feedback_screen: exception"), "the failure");
@@ -249,7 +249,7 @@ public sealed class FeedbackFormTests
     };
 
     /// <summary>Every question but <paramref name="skip"/>: texts, the second option, two platforms picked last one first.</summary>
-    private static void Answer(IQuestion[] questions, int skip = -1)
+    private static void Answer(ProfileApp app, IQuestion[] questions, int skip = -1)
     {
         for (var i = 0; i < questions.Length; i++)
         {
@@ -264,11 +264,11 @@ public sealed class FeedbackFormTests
                     text.InputField.Text = i == 1 ? "   " : "answer " + i;
                     break;
                 case ChooseAnswerQuestionWidget one:
-                    one.Answers[1].Button.OnClick.Invoke();
+                    app.Click(one.Answers[1].Button);
                     break;
                 case ChooseMultipleAnswersQuestionWidget many:
-                    many.Answers[4].Button.OnClick.Invoke();
-                    many.Answers[1].Button.OnClick.Invoke();
+                    app.Click(many.Answers[4].Button);
+                    app.Click(many.Answers[1].Button);
                     break;
             }
         }

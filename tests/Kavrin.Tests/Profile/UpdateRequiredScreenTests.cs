@@ -105,6 +105,15 @@ public sealed class UpdateRequiredScreenTests
         Assert.Equal(outcome == "unwritable", log.Errors.Any(e => e.Contains(UpdateRepository.InstallerFileName, StringComparison.Ordinal)));
     }
 
+    /// <summary>The update-required screen while its download waits at the server: its support button is shown.</summary>
+    internal static async Task<ProfileApp> DownloadingOnUpdateScreen()
+    {
+        var app = await OnUpdateScreen();
+        app.Server.InstallerGate.Close();
+        app.Click(app.Panel.UpdateRequiredScreenSandbox.UpdateButton);
+        return app;
+    }
+
     private static async Task<ProfileApp> OnUpdateScreen(bool withInstaller = true)
     {
         var app = await ProfileApp.StartAsync(prepare: server =>
