@@ -16,8 +16,12 @@ public static class TextLayout
     /// <summary>How far a text may reach past an edge, in screen pixels, before it counts.</summary>
     private const float Tolerance = 1f;
 
-    /// <summary>One laid-out line of a shown label.</summary>
-    public readonly record struct TextLine(Label Label, string Path, Rect Box, string Text);
+    /// <summary>One laid-out line of a shown label; <paramref name="Order"/> is its label's place in drawing order.</summary>
+    public readonly record struct TextLine(Label Label, string Path, Rect Box, string Text, int Order = 0)
+    {
+        /// <summary>Drawn over <paramref name="other"/>: later in the tree's order.</summary>
+        public bool IsDrawnOver(TextLine other) => Order > other.Order;
+    }
 
     /// <summary>What two overlapping texts are allowed to do, and why; null when they may not overlap.</summary>
     public delegate string? OverlapRule(TextLine first, TextLine second);
@@ -28,14 +32,16 @@ public static class TextLayout
         Canvas.FindRootCanvas(root)?.EnsureLayout();
         var screen = new Rect(0, 0, PlatformBackend.Current.ScreenWidth, PlatformBackend.Current.ScreenHeight);
         var lines = new List<TextLine>();
+        var order = 0;
         foreach (var label in root.GetComponentsInChildren<Label>())
         {
+            order++;
             if (!IsShown(label))
             {
                 continue;
             }
 
-            foreach (var line in Lines(label))
+            foreach (var line in Lines(label, order))
             {
                 // Scrolled out of its list, or off the screen (a slid-away page): not seen.
                 var seen = Intersection(line.Box, screen);
@@ -123,8 +129,8 @@ public static class TextLayout
         return alpha > 0.01f;
     }
 
-    /// <summary>The boxes of a label's lines on the screen, from the cells of their drawn characters.</summary>
-    public static IEnumerable<TextLine> Lines(Label label)
+    /// <summary>The boxes of a label's lines on the screen, from the cells of their drawn characters; the tree draws in its own order, parents first.</summary>
+    public static IEnumerable<TextLine> Lines(Label label, int order = 0)
     {
         var info = label.TextInfo;
         var rect = label.RectTransform.Rect;
@@ -161,7 +167,7 @@ public static class TextLayout
             // Layout space runs from the rect's top left corner, y down.
             var lowerLeft = label.RectTransform.LocalPointToScreenPoint(new Vector2(rect.XMin + left, rect.YMax - bottom));
             var upperRight = label.RectTransform.LocalPointToScreenPoint(new Vector2(rect.XMin + right, rect.YMax - top));
-            yield return new TextLine(label, path, Rect.MinMaxRect(lowerLeft.X, lowerLeft.Y, upperRight.X, upperRight.Y), text.ToString().Trim());
+            yield return new TextLine(label, path, Rect.MinMaxRect(lowerLeft.X, lowerLeft.Y, upperRight.X, upperRight.Y), text.ToString().Trim(), order);
         }
     }
 

@@ -26,10 +26,11 @@ internal sealed class ScreenTour : IDisposable
 
     private readonly TestApp _app;
 
-    public ScreenTour(BuildFlags flags, string language)
+    /// <param name="beforeBuild">Runs before the main scene is built (the fonts to measure with, the screen size).</param>
+    public ScreenTour(BuildFlags flags, string language, Action? beforeBuild = null)
     {
         Flags = flags;
-        _app = new TestApp(flags);
+        _app = new TestApp(flags) { BeforeBuild = beforeBuild };
         _app.Data.Write("settings", $$"""{"Language":"{{language}}","QualityVariant":2,"IsWindowed":true}""");
         _app.StartAndInitialize();
         _app.StepUntil(() => !Main.SplashScreen.IsVisible, 400);

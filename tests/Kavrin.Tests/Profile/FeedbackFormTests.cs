@@ -5,6 +5,7 @@ using Dorvex.Kavrin.Profile.Feedback;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Testing;
 using Dorvex.Testing.Fakes;
 using Xunit;
 
@@ -143,6 +144,63 @@ public sealed class FeedbackFormTests
     }
 
     [Fact]
+    public async Task ASendThatSucceedsAfterTheUserLeftTheFormLeavesTheShownScreenAsItIs()
+    {
+        await using var app = (await OnFeedbackForm()).PastSplash();
+        app.Application.Content.Faults.Once(Fault.Delay(TimeSpan.FromSeconds(1)), "feedback/send/anonymous");
+        var view = app.Panel.FeedbackFormScreenSandbox;
+        Answer(app, view.GetQuestions());
+
+        PressSubmit(app, view);
+        app.StepUntil(() => app.RequestsTo("feedback/send/anonymous") == 1, "the send");
+        app.Host.Press(app.Panel.Header.BackButton);
+        Assert.Same(app.Panel.SettingsScreenSandbox, app.Switcher.ActiveScreen);
+        app.StepUntil(() => BottomBar.Fickle.Text == app.Localized("@UIElements/Notification/ThankYouForYourFeedback"), "the thanks");
+        app.Step(0.5f);
+
+        Assert.True(app.Panel.IsVisible);
+        Assert.Same(app.Panel.SettingsScreenSandbox, app.Switcher.ActiveScreen);
+        Assert.Equal(1, app.Switcher.BackStackCount);
+        Assert.Single(app.Server.Feedback);
+    }
+
+    [Fact]
+    public async Task ARejectedAccountIsLoggedBeforeTheSignOutAndTheExceptionEvent()
+    {
+        var user = ProfileApp.User();
+        await using var app = (await OnFeedbackForm(user)).PastSplash();
+        var view = app.Panel.FeedbackFormScreenSandbox;
+        app.Server.Users[user.Email].Token = "replaced-elsewhere";
+        Answer(app, view.GetQuestions());
+        using var watch = new LogWatch(app, () => !app.RuntimeData.ProfileModel.IsAuthorized);
+
+        PressSubmit(app, view);
+        app.StepUntil(() => app.Events.Contains("feedback_screen: exception"), "the exception event");
+
+        var logged = Assert.Single(watch.Errors, e => !e.EventsSoFar.Contains("feedback_screen: exception") && e.Message.Length > 0);
+        Assert.False(logged.Reacted, "signed out before the failure was logged");
+        Assert.False(app.RuntimeData.ProfileModel.IsAuthorized);
+    }
+
+    // The submit button closes the long form: scrolled to with the wheel over the answers, then pressed.
+    private static void PressSubmit(ProfileApp app, FeedbackFormScreenSandbox view)
+    {
+        var submit = view.SubmitButton.SceneObject;
+        for (var i = 0; i < 60 && PointerReach.Check(submit, PointerReach.Centre(submit.GetComponent<Dorvex.Engine.Ui.RectTransform>()!)) is not null; i++)
+        {
+            var onQuestion = view.GetQuestions().SelectMany(Answerable)
+                .Select(answer => PointerReach.Centre(answer.SceneObject.GetComponent<Dorvex.Engine.Ui.RectTransform>()!))
+                .First(p => p.Y is > 200 and < 900);
+            app.Host.Input.MoveMouse(onQuestion);
+            app.Host.StepFrames();
+            app.Host.ScrollAt(onQuestion, -3);
+            app.Step(0.2f);
+        }
+
+        app.Host.Press(view.SubmitButton);
+    }
+
+    [Fact]
     public async Task AFailedSendKeepsTheAnswersAndAReopenedFormIsEmptyAndAtItsTop()
     {
         await using var app = await OnFeedbackForm();
@@ -172,6 +230,15 @@ public sealed class FeedbackFormTests
         Assert.All(questions, q => Assert.True(((Dorvex.Engine.Scene.Component)q).SceneObject.IsDestroyed));
         Assert.Equal(2 * QuestionCount, view.ScrollRect.Content!.ChildCount);
     }
+
+    // The parts of a question that take the pointer: its text field or its options.
+    private static IEnumerable<Dorvex.Engine.Scene.Component> Answerable(IQuestion question) => question switch
+    {
+        EnterTextQuestionWidget text => [text.InputField],
+        ChooseAnswerQuestionWidget one => one.Answers.Select(a => (Dorvex.Engine.Scene.Component)a.Button),
+        ChooseMultipleAnswersQuestionWidget many => many.Answers.Select(a => (Dorvex.Engine.Scene.Component)a.Button),
+        _ => [],
+    };
 
     private static Dorvex.Engine.Ui.Label Label(IQuestion question) => question switch
     {

@@ -38,9 +38,13 @@ internal sealed class ProfileApp : IAsyncDisposable
     public HeadlessHost Host => _app.Frames.Host;
 
     /// <summary>Starts the application; a <paramref name="storedToken"/> is in the cache file before it starts.</summary>
-    public static async Task<ProfileApp> StartAsync(string? storedToken = null, Action<ContentServerFake>? prepare = null)
+    public static async Task<ProfileApp> StartAsync(
+        string? storedToken = null,
+        Action<ContentServerFake>? prepare = null,
+        TempDataFolder? data = null,
+        Func<ITokenProtector>? tokenProtector = null)
     {
-        var app = await HeadlessApplication.CreateAsync();
+        var app = await HeadlessApplication.CreateAsync(data);
         var profile = new ProfileApp(app);
         app.Content.AddArea(profile.Areas);
         prepare?.Invoke(app.Content);
@@ -51,7 +55,7 @@ internal sealed class ProfileApp : IAsyncDisposable
             cache.Token = storedToken;
         }
 
-        app.Start();
+        app.Start(tokenProtector: tokenProtector);
         app.StepSeconds(0.2f);
         app.StepPastSplash();
         return profile;

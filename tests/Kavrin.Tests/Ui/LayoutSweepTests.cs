@@ -5,7 +5,6 @@ using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Hub.Library;
-using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Tests.Hub;
@@ -19,41 +18,45 @@ namespace Dorvex.Kavrin.Tests.UiKit;
 /// <summary>
 /// Every screen the application shows, laid out with the shipped fonts on a 1600×900 screen and read from the view
 /// tree: no shown text runs outside its rect or is cut by a mask it does not scroll in, and no two texts are drawn
-/// over one another, but for the overlaps the design means (<see cref="Allowed"/>). Korvel runs in development mode,
-/// so its sweeps also place the "develop" label.
+/// over one another, but for the overlaps the design means (<see cref="Allowed"/>). A development build's sweeps also
+/// place the "develop" label.
 /// </summary>
 [Collection(PlatformStaticsCollection.Name)]
 public sealed class LayoutSweepTests
 {
-    public static TheoryData<AppId, bool, string> Builds => new()
+    public static TheoryData<AppId, bool, string, bool> Builds => new()
     {
-        { AppId.Korvel, false, "Russian" },
-        { AppId.Korvel, false, "English" },
-        { AppId.Korvel, true, "Russian" },
-        { AppId.Korvel, true, "English" },
-        { AppId.Mirsa, false, "Russian" },
-        { AppId.Mirsa, false, "English" },
-        { AppId.Mirsa, true, "Russian" },
-        { AppId.Mirsa, true, "English" },
+        { AppId.Korvel, false, ScreenTour.Russian, false },
+        { AppId.Korvel, false, ScreenTour.English, false },
+        { AppId.Korvel, true, ScreenTour.Russian, false },
+        { AppId.Korvel, true, ScreenTour.English, false },
+        { AppId.Mirsa, false, ScreenTour.Russian, false },
+        { AppId.Mirsa, false, ScreenTour.English, false },
+        { AppId.Mirsa, true, ScreenTour.Russian, false },
+        { AppId.Mirsa, true, ScreenTour.English, false },
+        { AppId.Korvel, false, ScreenTour.Russian, true },
+        { AppId.Mirsa, true, ScreenTour.English, true },
     };
 
     [Theory]
     [MemberData(nameof(Builds))]
-    public void No_text_runs_outside_its_place_or_over_another_on_any_screen(AppId appId, bool mobile, string language)
+    public void No_text_runs_outside_its_place_or_over_another_on_any_screen(AppId appId, bool mobile, string language, bool development)
     {
-        using var tour = new Tour(mobile ? BuildFlags.Android(appId) : BuildFlags.Desktop(appId), language);
+        var flags = mobile ? BuildFlags.Android(appId) : BuildFlags.Desktop(appId);
+        using var tour = new Tour(flags with { Development = development }, language);
 
         tour.Walk();
 
+        Assert.Equal(development, App.StaticData.Scene.DevelopLabel.SceneObject.ActiveInHierarchy);
         Assert.True(tour.Faults.Count == 0, $"{tour.Faults.Count} layout faults:\n" + string.Join("\n", tour.Faults));
     }
 
     /// <summary>Overlaps the design means, with the reason; null for any other.</summary>
     private static string? Allowed(TextLayout.TextLine a, TextLayout.TextLine b)
     {
-        foreach (var (over, under) in new[] { (a, b), (b, a) })
+        foreach (var (over, under) in a.IsDrawnOver(b) ? [(a, b)] : new[] { (b, a) })
         {
-            if (under.Under("DevelopLabel"))
+            if (under.Under("DevelopLabel") || over.Under("DevelopLabel"))
             {
                 // The development label stands over everything and must stay clear of every text.
                 return null;
@@ -85,145 +88,120 @@ public sealed class LayoutSweepTests
                 return "a notice slides over the bottom of the screen; only the viewer's bottom controls move out of its way";
             }
 
-            if (over.Under("[SceneSwitchesMessageWidget]") && under.Under("[PoIContainer]"))
+            if (under.Under("[PoIContainer]") && !over.Under("[PoIContainer]"))
             {
-                return "the scene-name banner shows over the scene and its points for a moment";
-            }
-
-            if (over.Under("[HubSandbox]") && under.Under("[PoIContainer]"))
-            {
-                return "the desktop hub panel covers the scene, and the names of its points, to its left";
+                return "the names of the scene's points follow the scene, under the panels, bars, banner and hub drawn over it";
             }
         }
 
         return null;
     }
 
-    /// <summary>The application in one build and language, walked screen by screen; the faults found on each.</summary>
+    /// <summary>The shared screen tour, laid out with the shipped fonts, and the stops a layout needs beside it.</summary>
     private sealed class Tour : IDisposable
     {
-        private readonly TestApp _app;
+        private readonly ScreenTour _tour;
         private readonly HashSet<string> _seen = [];
 
-        public Tour(BuildFlags flags, string language)
-        {
-            _app = new TestApp(flags)
+        public Tour(BuildFlags flags, string language) =>
+            _tour = new ScreenTour(flags, language, () =>
             {
-                BeforeBuild = () =>
-                {
-                    UiContext.Current.ScreenSize = new Vector2(1600, 900);
-                    UiContext.Current.Fonts = ShippedFonts.Load();
-                },
-            };
-            _app.Data.Write("settings", $$"""{"Language":"{{language}}","QualityVariant":2,"IsWindowed":true}""");
-            _app.StartAndInitialize();
-            _app.StepUntil(() => !Main.SplashScreen.IsVisible, 400);
-            Step(0.6f);
-        }
+                UiContext.Current.ScreenSize = new Vector2(1600, 900);
+                UiContext.Current.Fonts = ShippedFonts.Load();
+            });
 
         public List<string> Faults { get; } = [];
 
-        private static Kavrin.Hub.MainScreen.MainSandbox Main => App.StaticData.Scene.MainSandbox;
-
-        private static HubSandbox Hub => Main.HubSandbox;
+        private static Kavrin.Hub.MainScreen.MainSandbox Main => ScreenTour.Main;
 
         public void Walk()
         {
-            Check("hub main");
-            Hub.TabPanel.SetActiveTab(HubSandbox.CoursesTabIndex);
-            Step(0.5f);
-            Check("hub courses");
-            var courses = HubApp.Entries<CourseButtonWidget>(Hub.HubLibrarySandbox.CourseSelectorSandbox.container);
-            _app.Host.Press(courses[0].Button);
-            Step(0.5f);
-            var course = Hub.HubLibrarySandbox.InCourseLibrarySandbox;
-            Check("course scenes");
-            _app.Host.Press(course.LecturesButton.Button);
-            Step(0.5f);
-            Check("course lectures");
-            _app.Host.Press(course.ScenesButton.Button);
-            Step(0.5f);
+            _tour.Walk(stop => Check(stop.Name));
+            EveryChapter();
+            SceneBanner();
+            OpenDropdowns();
+        }
 
-            var scene = HubApp.Entries<SceneButtonWidget>(course.SceneListSandbox.container)[0];
-            _app.Host.Press(scene.Button);
-            _app.StepUntil(() => !string.IsNullOrEmpty(App.RuntimeData.ApplicationStateModel.CurrentSceneId) && !Main.LoaderPlaceholder.SceneObject.ActiveSelf);
-            Step(1.2f);
-            Check("viewer with the scene banner");
-            if (!App.IsMobileUXEnabled)
-            {
-                App.OpenHub();
-                Step(0.6f);
-                Check("viewer with the scene banner and the hub panel");
-                App.OpenObserver();
-                Step(0.6f);
-            }
-
-            Step(3f);
+        /// <summary>Each lecture of the course, scrolled to each chapter, and its table of contents.</summary>
+        private void EveryChapter()
+        {
+            App.OpenObserver(ObserverView.LectureView);
+            _tour.Step(0.5f);
             var observer = App.RuntimeData.UserInterfaceModel.Observer;
-            foreach (var view in new[] { ObserverView.SceneView, ObserverView.ActionView, ObserverView.LectureView })
-            {
-                observer.CurrentObserverView = view;
-                Step(0.5f);
-                Check("viewer " + view);
-            }
-
             var lectures = App.StaticData.DomainLibrary.GetValuesFor(App.AppId).CourseLibrary.GetCurrentCourse(App.RuntimeData.ApplicationStateModel).LectureLibrary!.Lectures;
             foreach (var lecture in lectures)
             {
                 App.ObserverAPI.SetLecture(lecture.Id);
-                Step(0.2f);
+                _tour.Step(0.2f);
                 for (var chapter = 0; chapter < lecture.Chapters.Length; chapter++)
                 {
                     App.ObserverAPI.ScrollLectureToChapter(chapter);
-                    Step(0.4f);
-                    Check($"lecture {lecture.Id} chapter {chapter}");
+                    _tour.Step(0.4f);
+                    Check($"viewer/lecture/{lecture.Id}/chapter {chapter}");
                 }
 
                 observer.IsLectureTableOfContentShowing = true;
-                Step(0.2f);
-                Check($"lecture {lecture.Id} contents");
+                _tour.Step(0.2f);
+                Check($"viewer/lecture/{lecture.Id}/contents");
                 observer.IsLectureTableOfContentShowing = false;
-                Step(0.2f);
+                _tour.Step(0.2f);
             }
+        }
 
-            App.ShowFickleBottomNotification("@UIError/NoInternetConnection", 4);
-            Step(0.6f);
-            Check("fickle notice");
-            App.HideConstantBottomNotification();
-            Step(4.5f);
-
-            App.ShowMessageBox().SetTitle("@UIElements/Hub/ThanksForYourFeedback").SetDescription("@UIError/NoInternetConnection").Show();
-            Step(0.4f);
-            Check("message box");
-            Main.MessageBoxWidget.SceneObject.SetActive(false);
-            App.StaticData.Scene.RateDialogScreen.Show();
-            Step(0.4f);
-            Check("rate dialog");
-            App.StaticData.Scene.RateDialogScreen.Hide();
-
-            var open = typeof(App).GetMethods().Single(m => m.Name == nameof(App.OpenProfile) && m.IsGenericMethodDefinition);
-            foreach (var screen in typeof(ProfileSandbox).GetProperties().Where(p => p.PropertyType.IsSubclassOf(typeof(ScreenSandbox))))
+        /// <summary>A scene picked in the hub: the banner names it over the viewer, beside the desktop hub panel while it is open.</summary>
+        private void SceneBanner()
+        {
+            App.OpenHub();
+            Main.HubSandbox.TabPanel.SetActiveTab(HubSandbox.CoursesTabIndex);
+            Main.HubSandbox.HubLibrarySandbox.ShowInCourseLibrary();
+            Main.HubSandbox.HubLibrarySandbox.InCourseLibrarySandbox.ShowScenesList();
+            _tour.Step(0.5f);
+            var state = App.RuntimeData.ApplicationStateModel;
+            var before = state.CurrentSceneId;
+            var other = HubApp.Entries<SceneButtonWidget>(Main.HubSandbox.HubLibrarySandbox.InCourseLibrarySandbox.SceneListSandbox.container)
+                .Reverse().First(b => b.SceneObject.ActiveInHierarchy);
+            _tour.Host.Press(other.Button);
+            _tour.Test.StepUntil(() => state.CurrentSceneId != before && !Main.LoaderPlaceholder.SceneObject.ActiveSelf, 1_200);
+            var banner = Main.SceneSwitchesMessageWidget;
+            _tour.Test.StepUntil(() => banner.canvasGroup.Alpha > 0.9f, 300);
+            if (!App.IsMobileUXEnabled)
             {
-                open.MakeGenericMethod(screen.PropertyType).Invoke(null, [null, true, false]);
-                Step(0.5f);
-                Check("profile " + screen.PropertyType.Name);
+                App.OpenHub();
+                _tour.Step(0.5f);
+                Check("viewer/banner beside the hub panel");
             }
 
+            App.OpenObserver();
+            _tour.Step(0.5f);
+            Check("viewer/banner");
             App.OpenProfile<ApplicationSettingsScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
-            Step(0.5f);
+            _tour.Step(0.3f);
+            Assert.True(banner.canvasGroup.Alpha > 0.5f, "the banner has gone before the profile opened");
+            Check("profile over the viewer's banner");
+            App.CloseProfile();
+            _tour.Step(0.5f);
+        }
+
+        /// <summary>The application settings' dropdowns, each opened by a press.</summary>
+        private void OpenDropdowns()
+        {
+            App.OpenProfile<ApplicationSettingsScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+            _tour.Step(0.5f);
             var settings = Main.ProfileSandbox.ApplicationSettingsScreenSandbox;
             foreach (var dropdown in new[] { settings.LanguageDropdown, settings.QualityDropdown })
             {
-                _app.Host.Press(dropdown.selectableArea);
-                Step(0.2f);
-                Check("open dropdown " + dropdown.Name);
-                _app.Host.Press(dropdown.selectableArea);
-                Step(0.2f);
+                _tour.Host.Press(dropdown.selectableArea);
+                _tour.Step(0.2f);
+                Assert.True(dropdown.IsOpen, dropdown.Name + " did not open");
+                Check("profile/ApplicationSettingsScreenSandbox/open " + dropdown.Name);
+                _tour.Host.Press(dropdown.selectableArea);
+                _tour.Step(0.2f);
             }
         }
 
         private void Check(string screen)
         {
+
             foreach (var fault in TextLayout.Faults(TextLayout.ShownLines(App.StaticData.Scene.Canvas.SceneObject), Allowed))
             {
                 // A fault that stays on several screens is told once, on the first.
@@ -234,15 +212,6 @@ public sealed class LayoutSweepTests
             }
         }
 
-        private void Step(float seconds)
-        {
-            var frames = (int)MathF.Ceiling(seconds / _app.Host.FrameDuration);
-            for (var i = 0; i < frames; i++)
-            {
-                _app.Host.StepFrames();
-            }
-        }
-
-        public void Dispose() => _app.Dispose();
+        public void Dispose() => _tour.Dispose();
     }
 }
