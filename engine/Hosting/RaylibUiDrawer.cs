@@ -6,16 +6,27 @@ namespace Dorvex.Engine.Hosting;
 
 /// <summary>
 /// Draws UI draw lists with rlgl's batch: one texture switch and one scissor change per command, glyph
-/// runs through the font renderer. The draw list is in screen pixels with y up; raylib's 2D space has
+/// runs through the font renderer. Untextured runs draw with a colour-only shader, which spares the software
+/// rasteriser a texture fetch per pixel. The draw list is in screen pixels with y up; raylib's 2D space has
 /// y down, so y is flipped on submission.
 /// </summary>
-public sealed class RaylibUiDrawer
+public sealed class RaylibUiDrawer : IDisposable
 {
     // rlgl flushes its batch when full; feeding it in chunks of whole triangles keeps every triangle in one batch.
     private const int TrianglesPerChunk = 1024;
 
+    private const string ColorOnlyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     private readonly RaylibUiTextures _textures;
     private readonly RaylibFontRenderer _fonts;
+    private Shader? _colorOnly;
+    private bool _colorOnlyActive;
 
     public RaylibUiDrawer(RaylibUiTextures textures, RaylibFontRenderer fonts)
     {
@@ -32,6 +43,7 @@ public sealed class RaylibUiDrawer
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _colorOnly ??= Raylib.LoadShaderFromMemory(null, ColorOnlyFragment);
         var vertices = list.Vertices;
         var indices = list.Indices;
         var scissored = false;
@@ -62,12 +74,14 @@ public sealed class RaylibUiDrawer
             if (command.Text is { } text)
             {
                 // Glyph runs draw through the font renderer, which binds its own atlases.
+                UseColorOnly(false);
                 Rlgl.DrawRenderBatchActive();
                 var toRaylib = command.TextTransform * new Matrix3x2(1, 0, 0, -1, 0, screenHeight);
                 _fonts.Draw(text, toRaylib, command.TextAlpha);
                 continue;
             }
 
+            UseColorOnly(command.Texture is null);
             var textureId = _textures.Resolve(command.Texture);
             SubmitTriangles(vertices, indices.Slice(command.IndexStart, command.IndexCount), textureId, screenHeight);
         }
@@ -77,8 +91,38 @@ public sealed class RaylibUiDrawer
             Raylib.EndScissorMode();
         }
 
+        UseColorOnly(false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        if (_colorOnly is { } shader)
+        {
+            Raylib.UnloadShader(shader);
+            _colorOnly = null;
+        }
+    }
+
+    /// <summary>Switches between the colour-only shader and rlgl's default; a switch flushes the batch.</summary>
+    private void UseColorOnly(bool on)
+    {
+        if (on == _colorOnlyActive)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            Raylib.BeginShaderMode(_colorOnly!.Value);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+
+        _colorOnlyActive = on;
     }
 
     private static void SubmitTriangles(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<int> indices, uint textureId, int screenHeight)

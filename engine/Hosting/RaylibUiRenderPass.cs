@@ -51,6 +51,7 @@ public sealed class RaylibUiRenderPass : IRenderPass, IDisposable
 
     public void Dispose()
     {
+        _drawer.Dispose();
         _files.Dispose();
         _fonts.Dispose();
     }

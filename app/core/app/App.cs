@@ -46,6 +46,9 @@ public sealed class App
     /// <summary>Outside the running application (tools) the asset is read anew.</summary>
     public static AppId AppId => _instance?._customProjectParameters.CurrentAppId ?? CustomProjectParameters.LoadFromResources().CurrentAppId;
 
+    /// <summary>The build configuration asset as read at start.</summary>
+    public static CustomProjectParameters CustomProjectParameters => Instance._customProjectParameters;
+
     public static StaticData StaticData => Instance._staticData;
 
     public static RuntimeData RuntimeData => Instance._runtimeData;

@@ -15,8 +15,14 @@ public struct CustomProjectParameters
 
     private static readonly JsonSerializerOptions _options = new() { IncludeFields = true };
 
+    /// <summary>The account name the debug account is known by when the asset names none.</summary>
+    public const string DefaultDebugAccountName = "zq9k";
+
     public AppId CurrentAppId;
     public ApplicationParameters[] Applications;
+
+    /// <summary>The account whose lower-cased e-mail switches the frame-rate display on; see <see cref="DebugAccount"/>.</summary>
+    public string? DebugAccountName;
 
     public static CustomProjectParameters LoadFromResources() =>
         TryLoadFromResources(out var parameters)
@@ -59,4 +65,8 @@ public struct CustomProjectParameters
     }
 
     public readonly ApplicationParameters GetCurrentApp() => GetForApp(CurrentAppId);
+
+    /// <summary>The debug account's name, lower-cased; the default when the asset names none.</summary>
+    public readonly string DebugAccount =>
+        string.IsNullOrWhiteSpace(DebugAccountName) ? DefaultDebugAccountName : DebugAccountName.Trim().ToLowerInvariant();
 }

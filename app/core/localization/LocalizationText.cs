@@ -37,17 +37,7 @@ public readonly partial struct LocalizationText
     /// <exception cref="JsonException">The text is not a localized value's JSON.</exception>
     public static LocalizationText FromJSON(string json)
     {
-        LocalizationText text;
-        try
-        {
-            text = JsonSerializer.Deserialize<LocalizationText>(json);
-        }
-        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
-        {
-            // Half a surrogate pair, escaped or not, is the reader's own fault, not the value's.
-            throw new JsonException("The localized value is not valid text: " + exception.Message, exception);
-        }
-
+        var text = TextJson.Deserialize<LocalizationText>(json);
         CheckReadable(text);
         return text;
     }

@@ -140,20 +140,24 @@ public abstract class ProfileScreenSystem<TView> : IEcsInitSystem, IEcsRunSystem
     /// <summary>Marks an input as wrong: its error colours, then the error text key (a key and a parameter may follow one blank).</summary>
     protected static void MarkError(InputFieldWidget field, string errorTextKey) => FieldMarks.Mark(field, errorTextKey);
 
-    /// <summary>Logs a caught failure and sends the screen's exception event with its message.</summary>
-    protected void ReportFailure(Exception exception)
+    /// <summary>
+    /// A caught failure, in the screens' order: the message to the error log, then the screen's
+    /// <paramref name="reaction"/> (marking a field, a notice, a sign-out), then the exception event with the message.
+    /// </summary>
+    protected void ReportFailure(Exception exception, Action? reaction = null)
     {
         Log.Error(exception.Message);
+        reaction?.Invoke();
         SendException(exception.Message);
     }
 
-    /// <summary>Logs a connection failure, shows the connection notification and sends the exception event.</summary>
-    protected void ReportConnectionFailure(ConnectionException exception)
-    {
-        Log.Error(exception.Message);
-        App.RuntimeData.ServerAPI.ConnectionErrorHandler.CheckConnectionError(exception);
-        SendException(exception.Message);
-    }
+    /// <summary>Logs a connection failure, runs the screen's reaction, shows the connection notification and sends the exception event.</summary>
+    protected void ReportConnectionFailure(ConnectionException exception, Action? reaction = null) =>
+        ReportFailure(exception, () =>
+        {
+            reaction?.Invoke();
+            App.RuntimeData.ServerAPI.ConnectionErrorHandler.CheckConnectionError(exception);
+        });
 
     private void SendException(string message) =>
         App.Services.AnalyticsAPI.Builder.EventType(Area + ": exception").EventProperty(AnalyticsAttributes.Message, message).Send();

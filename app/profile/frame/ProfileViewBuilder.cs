@@ -36,7 +36,8 @@ internal static class ProfileViewBuilder
     /// </summary>
     public static (UiBuilder Column, DraggableScrollView Scroll) ScrollColumn(UiBuilder window)
     {
-        var viewport = window.Open("Viewport").Stretch().Mask();
+        // A clear box takes the pointer over the blank parts, so the wheel and a drag scroll the column anywhere on it.
+        var viewport = window.Open("Viewport").Stretch().Box(Color.Clear, 0).Mask();
         var column = viewport.Open("Content").Anchors(new Vector2(0, 1), Vector2.One).Pivot(0.5f, 1).Size(0, 0)
             .VerticalLayout(ColumnSpacing, new Padding(40, 40, 24, 24), TextAnchor.UpperCenter, expandWidth: false)
             .FitContent(vertical: FitMode.PreferredSize);

@@ -27,7 +27,6 @@ public sealed class SupportScreenSandbox : ScreenSandbox
             column.TextRow("Hint", "@Profile/Support/Hint", 96);
             view.EmailButton = column.TextButtonRow("EmailButton", "", 48, 28);
             view.EmailLabel = view.EmailButton.GetComponent<Label>()!;
-            view.EmailLabel.Text = SupportEmail;
             view.WriteToTgButton = column.ButtonRow("WriteToTgButton", "@Profile/Button/WriteToTelegram");
             view.BackButton = column.ButtonRow("BackButton", "@Profile/Button/Back", accent: false);
         });

@@ -129,6 +129,12 @@ public sealed class LoadSceneSystem : IEcsRunSystem
         }
 
         Log.Error($"The scene {sceneId} could not be loaded from its template {reference.RuntimeKey}: {reason}");
+        if (_world.GetPool<CurrentSceneTag>().Has(entity))
+        {
+            // The marks and anchors made for it (a selected one grows its arrow) would stand in an empty viewer.
+            _staticData.Scene.MainSandbox.ObserverSandbox.PoIContainer.RemoveAllPoI();
+        }
+
         _world.DelEntity(entity);
         if (!AnySceneInFlight())
         {

@@ -61,7 +61,7 @@ public sealed class UiDrawList
 
     /// <summary>
     /// Appends a mesh transformed into screen space, its colours multiplied by <paramref name="tint"/>.
-    /// Meshes wholly outside the current clip are skipped.
+    /// Meshes wholly outside the current clip, or with every vertex fully transparent, are skipped.
     /// </summary>
     public void AddMesh(UiMesh mesh, in Matrix3x2 transform, Color32 tint, object? texture)
     {
@@ -82,6 +82,7 @@ public sealed class UiDrawList
         var source = mesh.Vertices;
         var plainTint = tint == Color32.White;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var visible = false;
         for (var i = 0; i < source.Length; i++)
         {
             ref var target = ref _vertices[baseVertex + i];
@@ -89,13 +90,15 @@ public sealed class UiDrawList
             target.Position = position;
             target.Uv = source[i].Uv;
             target.Color = plainTint ? source[i].Color : source[i].Color.Multiply(tint);
+            visible |= target.Color.A != 0;
             minX = MathF.Min(minX, position.X);
             minY = MathF.Min(minY, position.Y);
             maxX = MathF.Max(maxX, position.X);
             maxY = MathF.Max(maxY, position.Y);
         }
 
-        if (clipped && !clip.Overlaps(new Rect(minX, minY, maxX - minX, maxY - minY)))
+        // A mesh whose every vertex is fully transparent shows nothing (a pointer catcher, a faded-out panel).
+        if (!visible || (clipped && !clip.Overlaps(new Rect(minX, minY, maxX - minX, maxY - minY))))
         {
             return;
         }

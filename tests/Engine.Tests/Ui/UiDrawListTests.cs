@@ -36,6 +36,27 @@ public class UiDrawListTests
         Assert.Equal(new Vector2(20, 0), list.Vertices[4].Position);
     }
 
+    [Theory]
+    [InlineData(0, 255, false)]
+    [InlineData(255, 0, false)]
+    [InlineData(255, 1, true)]
+    public void MeshesWithEveryVertexFullyTransparentAreNotDrawn(byte vertexAlpha, byte tintAlpha, bool drawn)
+    {
+        var list = new UiDrawList();
+        var mesh = new UiMesh();
+        UiShapes.Quad(mesh, new Rect(0, 0, 10, 10), new Color32(200, 100, 50, vertexAlpha), UiShapes.FullUv);
+        var half = new UiMesh();
+        UiShapes.Quad(half, new Rect(0, 0, 10, 10), new Color32(200, 100, 50, 0), UiShapes.FullUv);
+        UiShapes.Quad(half, new Rect(20, 0, 10, 10), new Color32(200, 100, 50, 255), UiShapes.FullUv);
+
+        list.AddMesh(mesh, Matrix3x2.Identity, new Color32(255, 255, 255, tintAlpha), null);
+        list.AddMesh(half, Matrix3x2.Identity, Color32.White, null);
+
+        // The second mesh shows one of its quads, so all of it stays.
+        Assert.Equal(drawn ? 18 : 12, list.Commands.ToArray().Sum(c => c.IndexCount));
+        Assert.Equal(drawn ? 12 : 8, list.VertexCount);
+    }
+
     [Fact]
     public void TintMultipliesVertexColours()
     {

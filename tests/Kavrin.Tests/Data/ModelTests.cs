@@ -183,11 +183,9 @@ public sealed class ModelTests : IDisposable
 
         model.Observer.CurrentObserverView = ObserverView.None;
         model.Observer.IsLectureTableOfContentShowing = true;
-        model.Observer.ObserverViewSize = 0.5f;
         model.IsObserverOpened = true;
 
         Assert.True(view.IsUnhandled && contents.IsUnhandled && opened.IsUnhandled);
-        Assert.Equal(0.5f, model.Observer.ObserverViewSize);
     }
 
     private (Action Set, MailboxEvent Changed) Setter(string name) => name switch

@@ -23,14 +23,17 @@ internal sealed class HeadlessApplication : IAsyncDisposable
 {
     private static readonly TimeSpan _patience = TimeSpan.FromSeconds(20);
 
-    private readonly TempDataFolder _data = new();
+    private readonly TempDataFolder _data;
+    private readonly bool _ownsData;
     private readonly FakeNetwork _network;
     private readonly HttpTransport _transport;
     private readonly FrameRunner _frames = new();
     private readonly bool _consoleWasEnabled = Log.ConsoleEnabled;
 
-    private HeadlessApplication(FakeNetwork network, ContentServerFake content, ReachabilityFake reachability, RemoteConfigFake remoteConfig)
+    private HeadlessApplication(FakeNetwork network, ContentServerFake content, ReachabilityFake reachability, RemoteConfigFake remoteConfig, TempDataFolder? data)
     {
+        _data = data ?? new TempDataFolder();
+        _ownsData = data is null;
         _network = network;
         Content = content;
         Reachability = reachability;
@@ -59,7 +62,8 @@ internal sealed class HeadlessApplication : IAsyncDisposable
 
     public RuntimeData RuntimeData => Root.RuntimeData;
 
-    public static async Task<HeadlessApplication> CreateAsync()
+    /// <param name="data">A data folder that outlives this run (a restart), kept by the caller; by default a fresh one of its own.</param>
+    public static async Task<HeadlessApplication> CreateAsync(TempDataFolder? data = null)
     {
         var network = new FakeNetwork();
         var content = await network.StartContentServerAsync();
@@ -67,20 +71,24 @@ internal sealed class HeadlessApplication : IAsyncDisposable
         var remoteConfig = await network.StartRemoteConfigAsync();
         remoteConfig.Properties[RemoteConfigAPI.ProdDomainKey] = content.Host;
         remoteConfig.Properties[RemoteConfigAPI.CheckInternetConnectionDomainKey] = reachability.Url;
-        return new HeadlessApplication(network, content, reachability, remoteConfig);
+        return new HeadlessApplication(network, content, reachability, remoteConfig, data);
     }
 
     /// <summary>
     /// Builds the main scene as a desktop build and steps until start-up has finished; <paramref name="afterBuild"/>
     /// sees the scene before any world has run.
     /// </summary>
-    public HeadlessApplication Start(PlatformClients? platformClients = null, Action<MainRoot>? afterBuild = null, IDeepLinkSource? deepLinks = null)
+    public HeadlessApplication Start(
+        PlatformClients? platformClients = null,
+        Action<MainRoot>? afterBuild = null,
+        IDeepLinkSource? deepLinks = null,
+        Func<ITokenProtector>? tokenProtector = null)
     {
         // Mirsa's build configuration names the production server, whose host the remote configuration gives.
         RuntimeDefines.Set(BuildFlags.Desktop(AppId.Mirsa));
         var environment = new StartupEnvironment
         {
-            CreateTokenProtector = () => new FakeTokenProtector(),
+            CreateTokenProtector = tokenProtector ?? (() => new FakeTokenProtector()),
             RemoteConfigHttpClient = new DefaultHttpClient(_network.CreateHandler()),
             RemoteConfigServerDomain = RemoteConfig.BaseUrl,
             CreateAnalyticsClients = () => new AnalyticsClients
@@ -106,6 +114,9 @@ internal sealed class HeadlessApplication : IAsyncDisposable
 
         return this;
     }
+
+    /// <summary>Steps until the splash is gone: it covers the whole screen, and a press reaches nothing beneath it before.</summary>
+    public void StepPastSplash() => StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, "the splash to go");
 
     /// <summary>
     /// Steps <paramref name="seconds"/> of game time, giving the fakes a millisecond of real time after each frame,
@@ -151,6 +162,9 @@ internal sealed class HeadlessApplication : IAsyncDisposable
         Resources.SetRoot(null);
         LogLines.Dispose();
         Log.ConsoleEnabled = _consoleWasEnabled;
-        _data.Dispose();
+        if (_ownsData)
+        {
+            _data.Dispose();
+        }
     }
 }

@@ -21,18 +21,22 @@ public sealed class ViewTests : IDisposable
         UiBuilder.Under(new SceneObject("Canvas").Transform).Screen<ScreenSandbox>("Screen", shown: false, out var screen);
         var created = screen.OnCreate.GetListener(false);
         var destroyed = screen.OnDestroy.GetListener(false);
+        // What the window's own events find: whether the view's event had been raised by then.
+        var createdWhenTurnedOn = new List<bool>();
+        var destroyedWhenTurnedOff = new List<bool>();
+        screen.Window.OnOn.AddListener(() => createdWhenTurnedOn.Add(created.IsUnhandled));
+        screen.Window.OnOff.AddListener(() => destroyedWhenTurnedOff.Add(destroyed.IsUnhandled));
 
         screen.Hide();
-        Assert.True(destroyed.IsUnhandled);
+        Assert.Equal([true], destroyedWhenTurnedOff);
         Assert.False(screen.IsVisible);
 
         screen.Show();
+        created.MarkAsHandled();
         screen.Show();
+        Assert.Equal([true, true], createdWhenTurnedOn);
         Assert.True(screen.IsVisible);
         Assert.True(screen.Window.SceneObject.ActiveSelf);
-        Assert.True(created.IsUnhandled);
-        created.MarkAsHandled();
-        Assert.False(created.IsUnhandled);
         Assert.True(screen.SceneObject.ActiveSelf);
     }
 

@@ -98,8 +98,8 @@ public sealed class CourseSelectorTests
     {
         using var app = new HubApp(BuildFlags.Desktop());
         app.PickCourse(0);
-        app.Course.ShowLecturesList();
-        app.LectureButtons()[0].Expand();
+        app.Click(app.Course.LecturesButton);
+        app.Click(app.LectureButtons()[0], 0.5f, 0.95f);
         app.StepSeconds(0.6f);
         Assert.False(app.LectureButtons()[0].IsCollapsed);
 

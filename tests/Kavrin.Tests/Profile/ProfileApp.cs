@@ -5,6 +5,7 @@ using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Testing;
 using Dorvex.Testing.Fakes;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -36,9 +37,13 @@ internal sealed class ProfileApp : IAsyncDisposable
     public HeadlessHost Host => _app.Frames.Host;
 
     /// <summary>Starts the application; a <paramref name="storedToken"/> is in the cache file before it starts.</summary>
-    public static async Task<ProfileApp> StartAsync(string? storedToken = null, Action<ContentServerFake>? prepare = null)
+    public static async Task<ProfileApp> StartAsync(
+        string? storedToken = null,
+        Action<ContentServerFake>? prepare = null,
+        TempDataFolder? data = null,
+        Func<ITokenProtector>? tokenProtector = null)
     {
-        var app = await HeadlessApplication.CreateAsync();
+        var app = await HeadlessApplication.CreateAsync(data);
         var profile = new ProfileApp(app);
         app.Content.AddArea(profile.Areas);
         prepare?.Invoke(app.Content);
@@ -49,8 +54,9 @@ internal sealed class ProfileApp : IAsyncDisposable
             cache.Token = storedToken;
         }
 
-        app.Start();
+        app.Start(tokenProtector: tokenProtector);
         app.StepSeconds(0.2f);
+        app.StepPastSplash();
         return profile;
     }
 
@@ -68,6 +74,7 @@ internal sealed class ProfileApp : IAsyncDisposable
     public int RequestsTo(string path) =>
         _app.Content.Requests.Count(r => r.PathAndQuery.Split('?')[0] == ContentServerFake.ApiRoot + "/" + path);
 
+    /// <summary>Presses the button where it stands, as a person does, then lets the panel's systems run.</summary>
     public void Click(Button button)
     {
         Press(button);
@@ -75,15 +82,14 @@ internal sealed class ProfileApp : IAsyncDisposable
     }
 
     /// <summary>
-    /// Clicks without stepping, on the frame loop's context as the event system does inside a frame, so that what
-    /// the click starts resumes on the frame loop and never beside it on a test thread.
+    /// Scrolls the screen to the button and presses it where it stands, through the pointer and the event system;
+    /// fails when the press would not reach it.
     /// </summary>
-    public void Press(Button button) =>
-        _app.Frames.Host.StartTask(() =>
-        {
-            button.OnClick.Invoke();
-            return Task.CompletedTask;
-        });
+    public void Press(Button button)
+    {
+        _app.Frames.Host.ScrollTo(button);
+        _app.Frames.Host.Press(button);
+    }
 
     public void Click(ButtonWidget button) => Click(button.Button);
 

@@ -110,7 +110,7 @@ public sealed class ProfileNavigationTests
     };
 
     [Fact]
-    public async Task ReopeningTheShownScreenHidesAndShowsItInOneFrameAndAHiddenBackButtonStaysHidden()
+    public async Task ReopeningTheShownScreenHidesAndShowsItInOneFrame()
     {
         await using var app = await ProfileApp.StartAsync();
         var panel = app.Panel;
@@ -126,9 +126,13 @@ public sealed class ProfileNavigationTests
         Assert.False(panel.ArrowImage.SceneObject.ActiveSelf);
         Assert.Equal(["settings_screen: opened", "settings_screen: opened", "settings_screen: closed"],
             app.Events.Where(e => e.StartsWith("settings_screen", StringComparison.Ordinal)));
+    }
 
-        App.OpenProfile<UpdateRequiredScreenSandbox>(null, cleanBackStack: false, disableBackButton: true);
-        app.Step();
+    [Fact]
+    public async Task AHiddenBackButtonStaysHiddenOnTheScreensOpenedFromThere()
+    {
+        await using var app = await UpdateRequiredScreenTests.DownloadingOnUpdateScreen();
+        var panel = app.Panel;
         Assert.False(panel.Header.BackButton.SceneObject.ActiveSelf);
         app.Click(panel.UpdateRequiredScreenSandbox.SupportButton);
         Assert.True(panel.SupportScreenSandbox.IsVisible);

@@ -92,6 +92,22 @@ public sealed class LabelTextTests
         Assert.IsType<System.Text.Json.JsonException>(Record.Exception(() => Core.Localization.LocalizationText.FromJSON(value)));
     }
 
+    [Theory]
+    [InlineData("SLT:\ud800")]
+    [InlineData("SMT:{\"Key\":3}")]
+    public void A_payload_that_cannot_be_read_is_the_JSON_readers_error_and_the_label_keeps_its_text(string record)
+    {
+        using var scene = new UiKitScene(_rows);
+        var label = scene.Label();
+        label.Text = "earlier";
+        var recorded = label.AddComponent<TextLocalized>();
+        scene.Host.StepFrames(2);
+        recorded.SetKey(record);
+
+        Assert.Throws<System.Text.Json.JsonException>(recorded.Replay);
+        Assert.Equal("earlier", label.Text);
+    }
+
     [Fact]
     public void A_bare_word_that_is_neither_a_key_nor_AST_is_logged_and_the_rest_is_replayed()
     {

@@ -159,6 +159,11 @@ public sealed class LinkHandlingTests
 
         Assert.Equal(new VertexColor(0, 255, 0, 255), GlyphColor(label, 3));
         Assert.Equal(VertexColor.White, GlyphColor(label, 4));
+        colors.ChangeColor("Orange");
+        Assert.Equal(new VertexColor(255, 165, 0, 255), GlyphColor(label, 0));
+        colors.SetColorAsDefault("lightblue");
+        Assert.Equal(new VertexColor(173, 216, 230, 255), GlyphColor(label, 3));
+        Assert.Equal(VertexColor.White, GlyphColor(label, 4));
         var error = Assert.Throws<InvalidCastException>(() => colors.ChangeColor("not-a-colour"));
         Assert.Equal("Can't cast not-a-colour to color", error.Message);
     }

@@ -65,8 +65,9 @@ public sealed class PathwayPanelTests
             AssertPartsTileTheSlider(sandbox, action);
             road.App.StepSeconds(0.6f);
             AssertPartsTileTheSlider(sandbox, action);
-            var first = action.Parts[0].Rect;
-            Assert.Equal(first.AnchoredPosition.X + first.Rect.Width / 2, RectTransform.Of(sandbox.Slider.Handle).AnchoredPosition.X, 0.5f);
+            // The handle's circle stands centred over the part, as the user sees it.
+            var first = PointerReach.Centre(action.Parts[0].Rect);
+            Assert.Equal(first.X, PointerReach.Centre(RectTransform.Of(sandbox.Slider.Handle)).X, 0.5f);
             Assert.Equal("fluid-" + action.CurrentPathway!.Value.Id, road.App.State.CurrentContextId);
             road.Host.Press(sandbox.BackButton);
         }

@@ -40,6 +40,8 @@ public sealed class SceneLoadFailureTests
         Assert.Equal(HubApp.Text("@UIError/AnErrorHasOccurred"), bar.Text);
         Assert.Equal(ColorsResources.Red800, bar.Color);
         Assert.Equal("fluid-circuit", road.App.State.CurrentSceneId);
+        Assert.Empty(road.Observer.PoIContainer.Marks);
+        Assert.DoesNotContain(App.StaticData.Scene.PoIAnchorContainer.Children, a => a.SceneObject.ActiveSelf);
         road.App.StepSeconds(4.5f);
         Assert.True(BottomBar.Fickle.IsHidden);
 
@@ -59,6 +61,7 @@ public sealed class SceneLoadFailureTests
         // The action panel is built for the scene that arrived at last.
         var actions = road.World.Req<ActionsComponent>(road.World.Filter<SceneComponent>().Inc<CurrentSceneTag>().End().GetRawEntities()[0]).Actions;
         Assert.Single(actions.OfType<PathwaysAction>());
+        Assert.Equal(4, road.Observer.PoIContainer.Marks.Count);
         Assert.Single(log.Errors);
     }
 }

@@ -59,12 +59,13 @@ public sealed class LectureViewTests
         app.Host.StepSeconds(LectureViewSandbox.ScrollDuration + 0.1f);
         Assert.Equal(LectureViewSandbox.FirstOffset - panel.Chapters[2].YOffset, panel.LectureScrollView.Content!.AnchoredPosition.Y, 1);
 
-        panel.TableOfContentButton.OnClick.Invoke();
-        app.Host.StepFrames();
+        app.Host.Press(panel.TableOfContentButton);
         Assert.True(panel.tableOfContentScrollView.SceneObject.ActiveSelf);
         Assert.False(panel.LectureScrollView.SceneObject.ActiveSelf);
 
-        panel.tableOfContentScrollView.Content!.GetComponentsInChildren<LectureChapterInTableOfContentWidget>(true)[1].Button.OnClick.Invoke();
+        var entry = panel.tableOfContentScrollView.Content!.GetComponentsInChildren<LectureChapterInTableOfContentWidget>(true)[1].Button;
+        app.Host.ScrollTo(entry);
+        app.Host.Press(entry);
         app.Host.StepSeconds(LectureViewSandbox.ScrollDuration + 0.1f);
         Assert.False(panel.tableOfContentScrollView.SceneObject.ActiveSelf);
         Assert.Equal(LectureViewSandbox.FirstOffset - panel.Chapters[1].YOffset, panel.LectureScrollView.Content!.AnchoredPosition.Y, 1);

@@ -5,9 +5,10 @@ namespace Dorvex.Kavrin.Core.Data;
 
 /// <summary>
 /// Keeps the token key in an owner-only file of the owner-only data folder, as desktop programs keep their
-/// credentials where the machine has no keyring: the key is then as safe as the folder's permissions.
+/// credentials where the machine has no keyring: the key is then as safe as the folder's permissions. A platform
+/// that can seal the file for its user does so in <see cref="Seal"/> and <see cref="Unseal"/>.
 /// </summary>
-public sealed class FileKeyStore : IKeyStore
+public class FileKeyStore : IKeyStore
 {
     public const string FileName = "sign-in-key";
 
@@ -33,7 +34,7 @@ public sealed class FileKeyStore : IKeyStore
 
         try
         {
-            if (File.Exists(_path) && File.ReadAllBytes(_path) is { Length: KeySize } key)
+            if (File.Exists(_path) && Unseal(File.ReadAllBytes(_path)) is { Length: KeySize } key)
             {
                 return key;
             }
@@ -58,14 +59,20 @@ public sealed class FileKeyStore : IKeyStore
         try
         {
             // The new file is moved over the old one, so the old key is gone with it.
-            SecureFile.WriteAllBytesAtomic(_path, key);
+            SecureFile.WriteAllBytesAtomic(_path, Seal(key));
             return key;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or CryptographicException)
         {
             return Fail(exception);
         }
     }
+
+    /// <summary>The file's content for <paramref name="key"/>.</summary>
+    protected virtual byte[] Seal(byte[] key) => key;
+
+    /// <summary>The key in the file's content; null when it is sealed for someone else or damaged.</summary>
+    protected virtual byte[]? Unseal(byte[] content) => content;
 
     private byte[]? Fail(Exception exception)
     {
