@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Running;
 
-// "window …" measures the application's frames in a real window (bench/frame-cost.sh); anything else runs benchmarks.
-if (args.Length > 0 && args[0] == "window")
+// "fuzz …" runs the fuzzer (Fuzzing/Fuzzer.cs); anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "fuzz")
 {
-    return Dorvex.Bench.WindowFrames.Run(args[1..]);
+    return Dorvex.Bench.Fuzzing.Fuzzer.Run(args[1..]);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Dorvex.Bench.LocalizationBenchmarks).Assembly).Run(args);

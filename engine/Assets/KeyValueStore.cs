@@ -25,6 +25,7 @@ public sealed class KeyValueStore
     private readonly object _gate = new();
     private StoreFile? _data;
     private bool _dirty;
+    private bool _readFailed;
 
     public KeyValueStore(string path)
     {
@@ -81,7 +82,7 @@ public sealed class KeyValueStore
     {
         lock (_gate)
         {
-            if (!_dirty || _data is null)
+            if (!_dirty || _data is null || _readFailed)
             {
                 return;
             }
@@ -144,25 +145,46 @@ public sealed class KeyValueStore
 
     private StoreFile ReadFile()
     {
-        if (!File.Exists(Path))
+        var kind = FileKinds.Of(Path);
+        if (kind == FileKind.Missing)
         {
             return new StoreFile();
         }
 
         string problem;
-        try
+        if (kind != FileKind.Regular)
         {
-            var data = JsonSerializer.Deserialize<StoreFile>(File.ReadAllText(Path), _json);
-            if (data is { Ints: not null, Floats: not null, Strings: not null } && !data.Strings.Values.Contains(null))
+            problem = "it is not a regular file";
+        }
+        else
+        {
+            string text;
+            try
             {
-                return data;
+                text = File.ReadAllText(Path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // A passing fault: the file stays as it is, and this run's changes stay in memory.
+                _readFailed = true;
+                Log.Warning($"{Path} could not be read ({exception.Message}); it is left as it is and nothing is written to it in this run.");
+                return new StoreFile();
             }
 
-            problem = "it does not hold the store's three tables";
-        }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
-        {
-            problem = exception.Message;
+            try
+            {
+                var data = JsonSerializer.Deserialize<StoreFile>(text, _json);
+                if (data is { Ints: not null, Floats: not null, Strings: not null } && !data.Strings.Values.Contains(null))
+                {
+                    return data;
+                }
+
+                problem = "it does not hold the store's three tables";
+            }
+            catch (JsonException exception)
+            {
+                problem = exception.Message;
+            }
         }
 
         var aside = SecureFile.KeepAside(Path);

@@ -58,6 +58,21 @@ public static class Application
         }
     }
 
+    private static string LocatePersistentDataPath() =>
+        _persistentDataPathOverride ?? DataFolderLocator.PersistentDataPath(Platform, Environment.GetEnvironmentVariable, Home, ProductName);
+
+    /// <summary>Where the per-user data folder is, without making it (a launch checks it can be used first).</summary>
+    public static string PersistentDataLocation
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _persistentDataPath ?? LocatePersistentDataPath();
+            }
+        }
+    }
+
     /// <summary>
     /// The per-user data folder, created owner-only on first use. <see cref="SetPersistentDataPath"/> or the
     /// environment variable KAVRIN_DATA_DIR put it elsewhere.
@@ -70,7 +85,7 @@ public static class Application
             {
                 if (_persistentDataPath is null)
                 {
-                    var path = _persistentDataPathOverride ?? DataFolderLocator.PersistentDataPath(Platform, Environment.GetEnvironmentVariable, Home, ProductName);
+                    var path = LocatePersistentDataPath();
                     SecureFile.EnsurePrivateDirectory(path);
                     SweepTemporaries(path);
                     _persistentDataPath = path;

@@ -12,6 +12,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly object _gate = new();
     private readonly TimeProvider _clock;
     private StreamWriter? _writer;
+    private bool _failureReported;
+    private bool _failing;
 
     public FileLogSink(string path, TimeProvider? clock = null)
     {
@@ -19,11 +21,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _clock = clock ?? TimeProvider.System;
         SecureFile.EnsurePrivateDirectory(System.IO.Path.GetDirectoryName(Path)!);
         // Readers (a support tool, a test) may open the log while we write.
-        var stream = new FileStream(Path, SecureFile.CreateOptions(FileMode.Append, FileShare.Read | FileShare.Delete));
+        // Unbuffered below the writer, so a line that failed is dropped with the writer that held it.
+        var options = SecureFile.CreateOptions(FileMode.Append, FileShare.Read | FileShare.Delete);
+        options.BufferSize = 0;
+        var stream = new FileStream(Path, options);
         _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
     }
 
     public string Path { get; }
+
+    /// <summary>True while lines are being dropped because the file cannot be written.</summary>
+    public bool IsFailing
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _failing;
+            }
+        }
+    }
 
     public void Write(LogLevel level, string message)
     {
@@ -35,8 +52,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
-            _writer.Write($"{stamp} [{level}] {message}\n");
-            _writer.Flush();
+            try
+            {
+                _writer.Write($"{stamp} [{level}] {message}\n");
+                _writer.Flush();
+                _failing = false;
+            }
+            catch (IOException exception)
+            {
+                // A full disk must not take the application down with its log: the line is dropped, and the
+                // first such loss is said once on the console.
+                DropBuffered();
+                if (!_failureReported)
+                {
+                    _failureReported = true;
+                    Console.Error.WriteLine($"The log file {Path} cannot be written ({exception.Message}); log lines are dropped.");
+                }
+
+                _failing = true;
+            }
         }
     }
 
@@ -44,8 +78,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
-            _writer?.Dispose();
+            try
+            {
+                _writer?.Dispose();
+            }
+            catch (IOException)
+            {
+                // What was buffered could not be written; it is lost either way.
+            }
+
             _writer = null;
         }
+    }
+
+    /// <summary>Forgets what the writer holds, so the next line does not try the failed one again.</summary>
+    private void DropBuffered()
+    {
+        var stream = _writer!.BaseStream;
+        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
     }
 }

@@ -24,9 +24,16 @@ public static class LogFile
             var path = Path.Combine(folder, FileName);
             try
             {
-                if (File.Exists(path))
+                // Only a regular file is carried over as the previous log; anything else there (a folder, a
+                // named pipe that would hold the first write for ever) is set aside.
+                var kind = FileKinds.Of(path);
+                if (kind == FileKind.Regular)
                 {
                     File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
+                }
+                else if (kind != FileKind.Missing)
+                {
+                    SecureFile.KeepAside(path);
                 }
 
                 _sink = new FileLogSink(path);

@@ -66,20 +66,33 @@ public static class SecureFile
         Task.Run(() => WriteAllBytesAtomic(path, bytes.Span), cancellationToken);
 
     /// <summary>
-    /// Moves an unreadable file to <c>path + ".bad"</c> (replacing an older one) so that defaults can be
-    /// written in its place while the user's data stays available for inspection. Returns the new path,
-    /// or null when there was no file.
+    /// Moves an unreadable file, or whatever else stands in a data file's place (a folder, a named pipe), to
+    /// <c>path + ".bad"</c> (replacing an older one) so that defaults can be written in its place while the
+    /// user's data stays available for inspection. Returns the new path, or null when nothing was there.
     /// </summary>
     public static string? KeepAside(string path)
     {
-        if (!File.Exists(path))
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing)
         {
             return null;
         }
 
         var aside = path + KeptAsideSuffix;
+        if (FileKinds.Of(aside) == FileKind.Directory)
+        {
+            Directory.Delete(aside, recursive: true);
+        }
+
+        if (kind == FileKind.Directory)
+        {
+            File.Delete(aside);
+            Directory.Move(path, aside);
+            return aside;
+        }
+
         File.Move(path, aside, overwrite: true);
-        if (!OperatingSystem.IsWindows())
+        if (!OperatingSystem.IsWindows() && kind == FileKind.Regular)
         {
             File.SetUnixFileMode(aside, OwnerOnlyFile);
         }

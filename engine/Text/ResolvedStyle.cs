@@ -10,7 +10,8 @@ internal readonly record struct ResolvedStyle(
     bool SyntheticItalic,
     Color Color)
 {
-    public static ResolvedStyle Resolve(TextStyle style, TextLayoutSettings settings, FontLibrary fonts)
+    /// <param name="superscripts">Shared by the styles of one text, so that deep superscripts are stepped once, not once per style.</param>
+    public static ResolvedStyle Resolve(TextStyle style, TextLayoutSettings settings, FontLibrary fonts, SuperscriptSteps superscripts)
     {
         var baseFace = style.FontName is null ? settings.Font ?? fonts.Default : fonts.Resolve(style.FontName);
         var face = baseFace;
@@ -35,14 +36,33 @@ internal readonly record struct ResolvedStyle(
             }
         }
 
-        var size = style.Size.Resolve(settings.FontSize);
-        var rise = 0f;
-        for (var level = 0; level < style.SuperscriptLevel; level++)
+        var (size, rise) = superscripts.At(style.Size.Resolve(settings.FontSize), style.SuperscriptLevel);
+        return new ResolvedStyle(face, size, rise, syntheticBold, syntheticItalic, style.Color ?? settings.Color);
+    }
+}
+
+/// <summary>
+/// Size and rise of each superscript level over a base size: every level is a step from the one below (it rises by
+/// a share of that size and shrinks), remembered so that a level is stepped to only once per base size.
+/// </summary>
+internal sealed class SuperscriptSteps
+{
+    private readonly Dictionary<float, List<(float Size, float Rise)>> _levels = [];
+
+    public (float Size, float Rise) At(float baseSize, int level)
+    {
+        if (!_levels.TryGetValue(baseSize, out var levels))
         {
-            rise += size * TextGenerator.SuperscriptRise;
-            size *= TextGenerator.SuperscriptScale;
+            levels = [(baseSize, 0f)];
+            _levels[baseSize] = levels;
         }
 
-        return new ResolvedStyle(face, size, rise, syntheticBold, syntheticItalic, style.Color ?? settings.Color);
+        while (levels.Count <= level)
+        {
+            var (size, rise) = levels[^1];
+            levels.Add((size * TextGenerator.SuperscriptScale, rise + size * TextGenerator.SuperscriptRise));
+        }
+
+        return levels[System.Math.Max(level, 0)];
     }
 }

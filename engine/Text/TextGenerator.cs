@@ -39,6 +39,7 @@ public static class TextGenerator
         private readonly List<LineDraft> _lines = [];
         private CharacterInfo[] _characters = [];
         private ResolvedStyle[] _styles = [];
+        private int[] _lastInk = [];
         private float[] _kerning = [];
         private float[] _pen = [];
         private CharacterInfo? _ellipsis;
@@ -46,7 +47,8 @@ public static class TextGenerator
 
         public TextInfo Run()
         {
-            _styles = text.Styles.Select(s => ResolvedStyle.Resolve(s, settings, fonts)).ToArray();
+            var superscripts = new SuperscriptSteps();
+            _styles = text.Styles.Select(s => ResolvedStyle.Resolve(s, settings, fonts, superscripts)).ToArray();
             _characters = new CharacterInfo[_count];
             _kerning = new float[_count];
             _pen = new float[_count];
@@ -452,6 +454,8 @@ public static class TextGenerator
 
         private int AssignVertices()
         {
+            // Once per line: asking for every underlined character would rescan a line's trailing blanks each time.
+            _lastInk = _lines.Select(LastInk).ToArray();
             var underlined = 0;
             for (var i = 0; i < _count; i++)
             {
@@ -481,7 +485,7 @@ public static class TextGenerator
             }
 
             var line = _lines[character.LineIndex];
-            return !line.IsTruncated && index <= LastInk(line);
+            return !line.IsTruncated && index <= _lastInk[character.LineIndex];
         }
     }
 

@@ -52,12 +52,19 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
         {
             data = File.ReadAllBytes(path);
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             throw new FontFormatException($"Cannot read font file '{path}': {error.Message}");
         }
 
-        return FromBytes(data);
+        try
+        {
+            return FromBytes(data);
+        }
+        catch (FontFormatException error)
+        {
+            throw new FontFormatException($"Font file '{path}': {error.Message}");
+        }
     }
 
     public static TrueTypeFontMetrics FromBytes(ReadOnlySpan<byte> data)
@@ -66,7 +73,7 @@ public sealed class TrueTypeFontMetrics : IFontMetrics
         {
             return Read(data);
         }
-        catch (ArgumentOutOfRangeException)
+        catch (Exception error) when (error is ArgumentOutOfRangeException or IndexOutOfRangeException or OverflowException)
         {
             throw new FontFormatException("The font data ends inside a table.");
         }

@@ -3,6 +3,7 @@ using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Input;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Controls;
 
 namespace Dorvex.Testing;
 
@@ -76,6 +77,40 @@ public static class HeadlessHostExtensions
         var rect = element.GetComponent<RectTransform>()
             ?? throw new InvalidOperationException($"{PointerReach.PathOf(element)} has no rect to press.");
         host.PressAt(element, PointerReach.Centre(rect));
+    }
+
+    /// <summary>
+    /// Turns the wheel over each list around an element, innermost first, as a person scrolls to an entry, until the
+    /// element's centre lies inside the list's viewport (or the list goes no further).
+    /// </summary>
+    public static void ScrollTo(this HeadlessHost host, Component element, int maxNotches = 400)
+    {
+        var rect = RectTransform.Of(element);
+        for (var scroll = element.SceneObject.Transform.Parent?.SceneObject.GetComponentInParent<ScrollRect>(); scroll is not null;
+             scroll = scroll.SceneObject.Transform.Parent?.SceneObject.GetComponentInParent<ScrollRect>())
+        {
+            for (var notch = 0; notch < maxNotches && scroll.IsActiveAndEnabled; notch++)
+            {
+                Canvas.FindRootCanvas(rect.SceneObject)?.EnsureLayout();
+                var view = Canvas.ScreenBounds(scroll.ViewRect);
+                var centre = Canvas.ScreenBounds(rect).Center;
+                var below = scroll.Vertical && centre.Y < view.YMin;
+                var above = scroll.Vertical && centre.Y > view.YMax;
+                if (!below && !above)
+                {
+                    break;
+                }
+
+                var before = scroll.Content?.AnchoredPosition;
+                host.ScrollAt(PointerReach.ToHost(view.Center), below ? -1 : 1);
+                if (scroll.Content?.AnchoredPosition == before)
+                {
+                    break;
+                }
+            }
+        }
+
+        host.StepFrames();
     }
 
     /// <summary>Presses one link of a label, on a drawn character of it.</summary>

@@ -104,6 +104,12 @@ public static class PointerReach
             : $"{PathOf(element)}: a press at {hostPoint} hits {PathOf(hit)} and reaches {(handler is null ? "no handler" : PathOf(handler))}";
     }
 
+    /// <summary>The object that should take a press on <paramref name="element"/>: itself when it handles the pointer, else the first control inside it.</summary>
+    public static SceneObject ControlOf(SceneObject element) =>
+        element.GetComponents<Component>().Any(c => c is IPointerClickHandler or IPointerDownHandler)
+            ? element
+            : element.GetComponentInChildren<Dorvex.Engine.Ui.Controls.Selectable>()?.SceneObject ?? element;
+
     public static string PathOf(SceneObject sceneObject)
     {
         var names = new List<string>();

@@ -46,6 +46,9 @@ public sealed class App
     /// <summary>Outside the running application (tools) the asset is read anew.</summary>
     public static AppId AppId => _instance?._customProjectParameters.CurrentAppId ?? CustomProjectParameters.LoadFromResources().CurrentAppId;
 
+    /// <summary>The build configuration asset as read at start.</summary>
+    public static CustomProjectParameters CustomProjectParameters => Instance._customProjectParameters;
+
     public static StaticData StaticData => Instance._staticData;
 
     public static RuntimeData RuntimeData => Instance._runtimeData;
@@ -67,7 +70,7 @@ public sealed class App
 
     /// <summary>Works before the instance exists: start-up asks it first of all. Reads the asset on every call.</summary>
     public static bool IsDev =>
-        RuntimeDefines.PLATFORM_EDITOR || CustomProjectParameters.LoadFromResources().GetCurrentApp().ServerType == ServerType.Dev;
+        RuntimeDefines.PLATFORM_EDITOR || RuntimeDefines.DEVELOPMENT || CustomProjectParameters.LoadFromResources().GetCurrentApp().ServerType == ServerType.Dev;
 
     private static App Instance => _instance ?? throw new InvalidOperationException("The application is not started: the main root makes the App facade during start-up.");
 
@@ -83,22 +86,16 @@ public sealed class App
     /// </summary>
     public static void OpenObserver(ObserverView view)
     {
+        var model = RuntimeData.UserInterfaceModel.Observer;
+        var button = model.GetObserverViewButtonByType(view);
         if (IsMobileUXEnabled)
         {
             OpenObserver();
         }
 
-        var observer = StaticData.Scene.MainSandbox.ObserverSandbox;
-        var button = view switch
-        {
-            ObserverView.SceneView => observer.ScenesViewButton,
-            ObserverView.ActionView => observer.ActionsViewButton,
-            ObserverView.LectureView => observer.LecturesViewButton,
-            _ => null,
-        };
         if (button is { Interactable: true })
         {
-            RuntimeData.UserInterfaceModel.Observer.CurrentObserverView = view;
+            model.CurrentObserverView = view;
         }
     }
 

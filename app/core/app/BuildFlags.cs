@@ -1,6 +1,9 @@
 namespace Dorvex.Kavrin;
 
-/// <summary>The build flags of one target, as the build fixes them or as a test host sets them.</summary>
+/// <summary>
+/// The build flags of one target, as the build fixes them or as a test host sets them. <see cref="AppId"/> is the
+/// build's choice of application, or none when the build configuration asset's own choice stands.
+/// </summary>
 public readonly record struct BuildFlags(
     bool CustomStoreRuStore,
     bool CustomStoreHuaweiStore,
@@ -8,13 +11,16 @@ public readonly record struct BuildFlags(
     bool PlatformEditor,
     bool PlatformIos,
     bool PlatformAndroid,
-    AppId AppId)
+    AppId? AppId)
 {
-    public static BuildFlags Desktop(AppId appId = AppId.Korvel) => new(false, false, true, false, false, false, appId);
+    /// <summary>A development build: the develop label, the localizer tester's keys, the development server.</summary>
+    public bool Development { get; init; }
 
-    public static BuildFlags Android(AppId appId = AppId.Korvel) => new(false, false, false, false, false, true, appId);
+    public static BuildFlags Desktop(AppId? appId = null) => new(false, false, true, false, false, false, appId);
 
-    public static BuildFlags Ios(AppId appId = AppId.Korvel) => new(false, false, false, false, true, false, appId);
+    public static BuildFlags Android(AppId? appId = null) => new(false, false, false, false, false, true, appId);
+
+    public static BuildFlags Ios(AppId? appId = null) => new(false, false, false, false, true, false, appId);
 
     /// <summary>What the compiler constants of this build say.</summary>
     public static BuildFlags OfBuild { get; } = new(
@@ -45,8 +51,15 @@ public readonly record struct BuildFlags(
         false,
 #endif
 #if KAVRIN_APP_MIRSA
-        AppId.Mirsa);
+        Kavrin.AppId.Mirsa)
+#elif KAVRIN_APP_KORVEL
+        Kavrin.AppId.Korvel)
 #else
-        AppId.Korvel);
+        null)
 #endif
+    {
+#if KAVRIN_DEVELOPMENT
+        Development = true,
+#endif
+    };
 }

@@ -5,8 +5,8 @@ namespace Dorvex.Kavrin;
 
 /// <summary>
 /// The build configuration asset: which application this build is and the parameters of each. Members are read
-/// by field name and enums as integers. The build's choice of application (<see cref="RuntimeDefines.BuildAppId"/>)
-/// takes the place of the asset's own <see cref="CurrentAppId"/>, so one asset serves both applications.
+/// by field name and enums as integers. The asset's <see cref="CurrentAppId"/> names the application, unless the
+/// build was told which one to be (<see cref="RuntimeDefines.BuildAppId"/>), so one asset serves both.
 /// </summary>
 public struct CustomProjectParameters
 {
@@ -15,16 +15,63 @@ public struct CustomProjectParameters
 
     private static readonly JsonSerializerOptions _options = new() { IncludeFields = true };
 
+    /// <summary>The account name the debug account is known by when the asset names none.</summary>
+    public const string DefaultDebugAccountName = "zq9k";
+
     public AppId CurrentAppId;
     public ApplicationParameters[] Applications;
 
-    public static CustomProjectParameters LoadFromResources()
+    /// <summary>The account whose lower-cased e-mail switches the frame-rate display on; see <see cref="DebugAccount"/>.</summary>
+    public string? DebugAccountName;
+
+    public static CustomProjectParameters LoadFromResources() =>
+        TryLoadFromResources(out var parameters)
+            ? parameters
+            : throw new InvalidOperationException("CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters");
+
+    /// <summary>The asset's parameters, or false when the build has no such asset.</summary>
+    public static bool TryLoadFromResources(out CustomProjectParameters parameters)
     {
-        var asset = Resources.Load<TextAsset>(FileName)
-            ?? throw new InvalidOperationException("CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters");
-        var parameters = Parse(asset.Text);
-        parameters.CurrentAppId = RuntimeDefines.BuildAppId;
-        return parameters;
+        var asset = Resources.Load<TextAsset>(FileName);
+        if (asset is null)
+        {
+            parameters = default;
+            return false;
+        }
+
+        try
+        {
+            parameters = Parse(asset.Text);
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidOperationException($"the build configuration {FileName}: {exception.Message}", exception);
+        }
+
+        parameters.CurrentAppId = RuntimeDefines.BuildAppId ?? parameters.CurrentAppId;
+        return true;
+    }
+
+    /// <summary>
+    /// The application whose name the program shows before start-up reads the asset (window title, link scheme,
+    /// splash, a start-up failure): the build's choice, else the asset's; the first application when the asset is
+    /// missing or cannot be read, a fault that start-up then reports.
+    /// </summary>
+    public static AppId CurrentAppIdOrFirst()
+    {
+        if (RuntimeDefines.BuildAppId is { } chosen)
+        {
+            return chosen;
+        }
+
+        try
+        {
+            return TryLoadFromResources(out var parameters) ? parameters.CurrentAppId : default;
+        }
+        catch (Exception exception) when (exception is JsonException or NotSupportedException)
+        {
+            return default;
+        }
     }
 
     public static CustomProjectParameters Parse(string json)
@@ -48,4 +95,8 @@ public struct CustomProjectParameters
     }
 
     public readonly ApplicationParameters GetCurrentApp() => GetForApp(CurrentAppId);
+
+    /// <summary>The debug account's name, lower-cased; the default when the asset names none.</summary>
+    public readonly string DebugAccount =>
+        string.IsNullOrWhiteSpace(DebugAccountName) ? DefaultDebugAccountName : DebugAccountName.Trim().ToLowerInvariant();
 }

@@ -19,7 +19,7 @@ namespace Dorvex.Kavrin;
 /// The main scene's root: it owns everything that lives for the whole run (the run-time data, the hub, viewer and
 /// profile roots with their worlds, the services and the main world), starts the application asynchronously, runs
 /// every world once per frame after start-up and tears everything down when it is destroyed. An error during
-/// start-up ends it there: it goes to the log, no world ever runs and the splash stays up.
+/// start-up ends the run: its message goes to the environment's exit, and no world ever runs.
 /// </summary>
 public sealed class MainRoot : Behaviour
 {
@@ -28,6 +28,9 @@ public sealed class MainRoot : Behaviour
     public const string LerpValueProperty = "_lerpValue";
     public const string IsHighlightedProperty = "_isHighlighted";
 
+    public const string DataFileWriteFailedKey = "@UIError/AnErrorHasOccurred";
+    public const float DataFileWriteFailedSeconds = 4f;
+
     private EcsWorld? _world;
     private EcsSystems? _updateSystems;
     private HubRoot? _hubRoot;
@@ -35,6 +38,8 @@ public sealed class MainRoot : Behaviour
     private ProfileRoot? _profileRoot;
     private RuntimeData? _runtimeData;
     private Services? _services;
+    private bool _dataFileWriteFailed;
+    private bool _dataFileWriteFailureTold;
 
     /// <summary>Set when the scene is built, before the root wakes.</summary>
     public StaticData staticData { get; set; } = null!;
@@ -58,7 +63,7 @@ public sealed class MainRoot : Behaviour
 
     internal ProfileRoot? ProfileRoot => _profileRoot;
 
-    protected override void Awake() => Init().Forget();
+    protected override void Awake() => StartApplication().Forget();
 
     protected override void Update()
     {
@@ -67,6 +72,7 @@ public sealed class MainRoot : Behaviour
             return;
         }
 
+        TellOfDataFileWriteFailure();
         _updateSystems?.Run();
         _hubRoot?.Update();
         _observerRoot?.Update();
@@ -93,8 +99,22 @@ public sealed class MainRoot : Behaviour
         App.Release(this);
     }
 
+    /// <summary>Start-up that fails ends the run through the environment's exit, with a message that names what is wrong.</summary>
+    private async Task StartApplication()
+    {
+        try
+        {
+            await Init();
+        }
+        catch (Exception exception)
+        {
+            Environment.Exit.FailStartup(exception);
+        }
+    }
+
     private async Task Init()
     {
+        var application = ReadBuildConfiguration();
         Application.TargetFrameRate = TargetFrameRate;
         EngineQualitySettings.VSyncCount = 1;
         EngineQualitySettings.DeviceClass = App.IsMobileUXEnabled ? DeviceClass.Mobile : DeviceClass.Desktop;
@@ -111,7 +131,6 @@ public sealed class MainRoot : Behaviour
             mainSandbox.SplashScreen.Show(SplashSeconds);
         }
 
-        var application = CustomProjectParameters.LoadFromResources().GetCurrentApp();
         _runtimeData = new RuntimeData(new RuntimeDataOptions
         {
             TokenProtector = Environment.CreateTokenProtector(),
@@ -125,6 +144,9 @@ public sealed class MainRoot : Behaviour
             RemoteConfigStateId = Environment.RemoteConfigStateId,
             PlatformClients = Environment.PlatformClients,
         });
+
+        _runtimeData.Cache.WriteFailed += OnDataFileWriteFailed;
+        _runtimeData.SettingsCache.WriteFailed += OnDataFileWriteFailed;
 
         _hubRoot = new HubRoot(this);
         _observerRoot = new ObserverRoot(this);
@@ -146,6 +168,37 @@ public sealed class MainRoot : Behaviour
         _services.Init();
         InitializeApplication();
         AddLocalizerTester();
+    }
+
+    /// <summary>The current application's entry of the build configuration; every failure names the asset.</summary>
+    private static ApplicationParameters ReadBuildConfiguration()
+    {
+        try
+        {
+            return CustomProjectParameters.LoadFromResources().GetCurrentApp();
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or System.Text.Json.JsonException or NotSupportedException)
+        {
+            var message = exception.Message.Contains(CustomProjectParameters.FileName, StringComparison.Ordinal)
+                ? exception.Message
+                : $"the build configuration {CustomProjectParameters.FileName}: {exception.Message}";
+            throw new InvalidOperationException(message, exception);
+        }
+    }
+
+    // A change that could not be written stays in memory; the user hears of it once a run, on a screen that is up.
+    private void OnDataFileWriteFailed() => _dataFileWriteFailed = true;
+
+    private void TellOfDataFileWriteFailure()
+    {
+        // Behind the splash the notice would come and go unseen.
+        if (!_dataFileWriteFailed || _dataFileWriteFailureTold || (!RuntimeDefines.PLATFORM_EDITOR && staticData.Scene.MainSandbox.SplashScreen.IsVisible))
+        {
+            return;
+        }
+
+        _dataFileWriteFailureTold = true;
+        App.ShowFickleBottomNotification(DataFileWriteFailedKey, ColorsResources.Red800, DataFileWriteFailedSeconds);
     }
 
     private void InitializeApplication()

@@ -1,3 +1,4 @@
+using Dorvex.Engine.Assets;
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Text;
@@ -28,9 +29,32 @@ public static class MainScene
         return scene.Instantiate();
     }
 
+    /// <summary>
+    /// Builds the main scene as <see cref="Build"/> does, first loading the shipped fonts when the environment asks
+    /// for them. A failure (content that cannot be read) goes to the environment's exit, and the result is null.
+    /// </summary>
+    public static MainRoot? Launch(StartupEnvironment environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        try
+        {
+            if (environment.LoadShippedFonts)
+            {
+                UiContext.Current.Fonts = ShippedFonts.Load(Path.Combine(environment.AssetsRoot ?? SceneTemplateLoader.DefaultAssetsRoot, "fonts"));
+            }
+
+            return Build(environment);
+        }
+        catch (Exception exception)
+        {
+            environment.Exit.FailStartup(exception);
+            return null;
+        }
+    }
+
     private static MainRoot BuildTree(StartupEnvironment environment)
     {
-        var productName = RuntimeDefines.BuildAppId.ToString();
+        var productName = CustomProjectParameters.CurrentAppIdOrFirst().ToString();
         var sceneDependencies = new SceneObject("[SceneDependencies]").AddComponent<SceneDependencies>();
         sceneDependencies.LoadedAssetsContainer = new SceneObject("[LoadedAssets]").Transform;
         sceneDependencies.PoIAnchorContainer = new SceneObject("[PoIAnchors]").Transform;
@@ -43,8 +67,9 @@ public static class MainScene
         _ = new SceneObject("EventSystem").AddComponent<EventSystem>();
         sceneDependencies.mobileMainSandbox = MainSandbox.CreateMobile(canvas, productName);
         sceneDependencies.desktopMainSandbox = MainSandbox.CreateDesktop(canvas, productName);
-        // Top centre: the corners hold the hub header's buttons on mobile and the viewer's way back on the desktop.
-        canvas.Text("DevelopLabel", "develop", 28, MainScreenPalette.Develop, HorizontalTextAlignment.Center, l => l.AnchorAt(0.5f, 1).Size(240, 44).At(0, -16));
+        // A thin line along the top edge's middle: the corners hold the hub header's buttons on mobile and the viewer's
+        // way back on the desktop, and every header's title stands lower, in the middle of its bar.
+        canvas.Text("DevelopLabel", "develop", 16, MainScreenPalette.Develop, HorizontalTextAlignment.Center, l => l.AnchorAt(0.5f, 1).Pivot(0.5f, 1).Size(160, 20).At(0, -1));
         sceneDependencies.DevelopLabel = canvas.Rect.Find("DevelopLabel")!.SceneObject.GetComponent<Label>()!;
         sceneDependencies.TrueFPS = TrueFPS.Create(canvas);
 
@@ -56,7 +81,7 @@ public static class MainScene
         var staticData = new SceneObject("[StaticData]").AddComponent<StaticData>();
         staticData.Scene = sceneDependencies;
         staticData.AssetDatabase = assets;
-        MainSceneContent.Fill(staticData);
+        MainSceneContent.Fill(staticData, environment.AssetsRoot);
 
         var root = new SceneObject("[MainRoot]").AddComponent<MainRoot>();
         root.staticData = staticData;

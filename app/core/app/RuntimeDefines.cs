@@ -1,7 +1,8 @@
 namespace Dorvex.Kavrin;
 
 /// <summary>
-/// The build flags of the target, fixed by the build (MSBuild properties KavrinPlatform, KavrinStore, KavrinApp).
+/// The build flags of the target, fixed by the build (MSBuild properties KavrinPlatform, KavrinStore, KavrinApp,
+/// KavrinDevelopment).
 /// A headless test host may put other flags in force before the application starts, so that tests cover every
 /// layout; nothing else changes them.
 /// </summary>
@@ -22,8 +23,11 @@ public static class RuntimeDefines
 
     public static bool PLATFORM_ANDROID => _flags.PlatformAndroid;
 
-    /// <summary>The application the build was made for.</summary>
-    public static AppId BuildAppId => _flags.AppId;
+    /// <summary>The application the build was told to be; none when the build configuration asset decides.</summary>
+    public static AppId? BuildAppId => _flags.AppId;
+
+    /// <summary>A development build, whatever the build configuration asset says.</summary>
+    public static bool DEVELOPMENT => _flags.Development;
 
     public static BuildFlags Flags => _flags;
 

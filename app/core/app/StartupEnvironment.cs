@@ -32,6 +32,15 @@ public sealed record StartupEnvironment
     /// <summary>Push, store, dialog and toast clients.</summary>
     public PlatformClients PlatformClients { get; init; } = PlatformClients.ForDesktop();
 
+    /// <summary>The authored content's folder; null is the assets folder beside the binaries.</summary>
+    public string? AssetsRoot { get; init; }
+
+    /// <summary>Whether start-up measures the shipped fonts from their files (a window's run) or keeps the UI's fonts.</summary>
+    public bool LoadShippedFonts { get; init; }
+
+    /// <summary>Where a start-up failure goes; the program ends the run with it.</summary>
+    public ApplicationExit Exit { get; init; } = new();
+
     /// <summary>The links this run is opened with; null when nothing delivers links.</summary>
     public IDeepLinkSource? DeepLinks { get; init; }
 }

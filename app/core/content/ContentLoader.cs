@@ -101,11 +101,18 @@ public sealed class ContentLoader
                 return (T)(object)Deserialize<MaterialAsset>(text).ToMaterial(name);
             }
 
-            return Deserialize<T>(text);
+            var content = Deserialize<T>(text);
+            if (content is ThemeLibrary { Themes.Length: 0 })
+            {
+                throw new ContentLoadException($"{assetPath}: the library has no themes.");
+            }
+
+            return content;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException or NullReferenceException or IndexOutOfRangeException)
         {
-            throw new ContentLoadException($"{assetPath}: {e.Message}", e);
+            // A reference read on the way names its own file already.
+            throw e as ContentLoadException ?? new ContentLoadException($"{assetPath}: {e.Message}", e);
         }
     }
 

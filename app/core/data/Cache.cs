@@ -6,7 +6,9 @@ namespace Dorvex.Kavrin.Core.Data;
 /// <summary>
 /// The state that survives a restart, in the data folder's "cache" file. The whole entry is held in memory
 /// and every change writes the whole file before the setter returns. The token is clear in memory only: on
-/// disk it is protected, or absent when no protection is available.
+/// disk it is protected, or absent when no protection is available. The key that opens it comes off the frame
+/// loop (<see cref="StoredTokenRead"/>); a stored token that cannot be read in this run, because the credential
+/// store did not answer, is carried through every write unchanged until a sign-in or sign-out replaces it.
 /// </summary>
 public sealed class Cache
 {
@@ -16,6 +18,10 @@ public sealed class Cache
     private readonly JsonDataFile<CacheEntry> _file;
     private CacheEntry _cacheEntry = new() { ApplicationState = new(), ProfileInfo = new() };
     private bool _memoryOnlyTokenLogged;
+
+    // The protected form on disk and the clear token it holds (null while it is not read yet, or cannot be).
+    private string? _storedForm;
+    private string? _storedClear;
 
     /// <summary>A cache file in the current persistent data folder.</summary>
     public Cache(ITokenProtector tokenProtector)
@@ -32,6 +38,13 @@ public sealed class Cache
     }
 
     public string CachePath { get; }
+
+    /// <summary>Raised by each write of the file that fails: the change stays in memory, the file as it was.</summary>
+    public event Action? WriteFailed
+    {
+        add => _file.WriteFailed += value;
+        remove => _file.WriteFailed -= value;
+    }
 
     public string? LastSelectedCourseId
     {
@@ -58,6 +71,13 @@ public sealed class Cache
         set
         {
             ArgumentNullException.ThrowIfNull(value);
+            if (value.Token != _storedClear)
+            {
+                // A sign-in of this run replaces whatever token was stored, and so does dropping a token that was read;
+                // a token that cannot be read yet stays while the rest of the profile changes.
+                ForgetStoredToken();
+            }
+
             _cacheEntry = _cacheEntry with { ProfileInfo = value };
             SaveCacheToFile();
         }
@@ -68,6 +88,12 @@ public sealed class Cache
         get => ProfileInfo.Token;
         set => ProfileInfo = ProfileInfo with { Token = value };
     }
+
+    /// <summary>
+    /// Completes once the stored token has been read, or found unreadable in this run; until then
+    /// <see cref="Token"/> is null though a token may be stored. Never faults.
+    /// </summary>
+    public Task StoredTokenRead { get; private set; } = Task.CompletedTask;
 
     public string? Email
     {
@@ -130,14 +156,22 @@ public sealed class Cache
     /// <summary>Reads the file once at start-up; a missing or unreadable file is replaced by the defaults.</summary>
     public void ValidateCache()
     {
-        if (_file.TryRead(out var stored) == DataFileReadResult.Read)
+        var read = _file.TryRead(out var stored);
+        if (read is DataFileReadResult.Read or DataFileReadResult.Repaired)
         {
             _cacheEntry = FromDisk(stored!);
-            return;
+            if (read == DataFileReadResult.Repaired)
+            {
+                SaveCacheToFile();
+            }
+        }
+        else
+        {
+            SetDefaultCacheEntry();
+            SaveCacheToFile();
         }
 
-        SetDefaultCacheEntry();
-        SaveCacheToFile();
+        StoredTokenRead = ReadStoredToken();
     }
 
     /// <summary>Defaults in memory only; the file is written by the caller.</summary>
@@ -161,6 +195,7 @@ public sealed class Cache
     /// </summary>
     public void CleanProfileInfoCache()
     {
+        ForgetStoredToken();
         _cacheEntry = _cacheEntry with { ProfileInfo = ProfileInfo.Defaults };
         if (_tokenProtector.IsAvailable)
         {
@@ -183,39 +218,83 @@ public sealed class Cache
         SaveCacheToFile();
     }
 
-    // Missing nested records read as empty ones, so every accessor works on any file that parsed.
+    // Missing nested records read as empty ones, so every accessor works on any file that parsed. A clear token
+    // from an older file is taken as it is (the next write protects it); a protected one waits for the key.
     private CacheEntry FromDisk(CacheEntry stored)
     {
         var profile = stored.ProfileInfo ?? new ProfileInfo();
+        var token = profile.Token;
+        if (!string.IsNullOrEmpty(token) && _tokenProtector.IsProtected(token))
+        {
+            _storedForm = token;
+            token = null;
+        }
+
         return stored with
         {
             ApplicationState = stored.ApplicationState ?? new CachedApplicationState(),
-            ProfileInfo = profile with { Token = ReadToken(profile.Token) },
+            ProfileInfo = profile with { Token = token },
         };
+    }
+
+    private async Task ReadStoredToken()
+    {
+        try
+        {
+            await _tokenProtector.LoadKeyAsync();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"The sign-in key could not be asked for: {exception.Message}");
+        }
+
+        if (_storedForm is null || _storedClear is not null)
+        {
+            // A token set while the key was on its way is written again, now protected.
+            if (_storedForm is null && !string.IsNullOrEmpty(ProfileInfo.Token) && _tokenProtector.IsAvailable)
+            {
+                SaveCacheToFile();
+            }
+
+            return;
+        }
+
+        if (!_tokenProtector.IsAvailable)
+        {
+            Log.Info("The credential store did not answer; the stored sign-in is kept for the next start.");
+            return;
+        }
+
+        var token = _tokenProtector.Unprotect(_storedForm);
+        if (token is null)
+        {
+            // The key was replaced or the value is damaged: nothing will ever read it.
+            Log.Info("The stored sign-in could not be read; the user will sign in again.");
+            _storedForm = null;
+            return;
+        }
+
+        _storedClear = token;
+        _cacheEntry = _cacheEntry with { ProfileInfo = ProfileInfo with { Token = token } };
+    }
+
+    private void ForgetStoredToken()
+    {
+        _storedForm = null;
+        _storedClear = null;
     }
 
     private CacheEntry ToDisk(CacheEntry entry) =>
         entry with { ProfileInfo = entry.ProfileInfo with { Token = WriteToken(entry.ProfileInfo.Token) } };
 
-    // A clear token from an older file is taken as it is; the next write protects it.
-    private string? ReadToken(string? stored)
-    {
-        if (string.IsNullOrEmpty(stored) || !_tokenProtector.IsProtected(stored))
-        {
-            return stored;
-        }
-
-        var token = _tokenProtector.IsAvailable ? _tokenProtector.Unprotect(stored) : null;
-        if (token is null)
-        {
-            Log.Info("The stored sign-in could not be read; the user will sign in again.");
-        }
-
-        return token;
-    }
-
     private string? WriteToken(string? token)
     {
+        // The stored form is written again as it is while it holds this token, or while it cannot be read yet.
+        if (_storedForm is not null && (token is null || token == _storedClear))
+        {
+            return _storedForm;
+        }
+
         if (string.IsNullOrEmpty(token))
         {
             return token;
@@ -225,7 +304,9 @@ public sealed class Cache
         {
             try
             {
-                return _tokenProtector.Protect(token);
+                _storedForm = _tokenProtector.Protect(token);
+                _storedClear = token;
+                return _storedForm;
             }
             catch (Exception exception)
             {

@@ -6,8 +6,11 @@ namespace Dorvex.Kavrin.Core.Data;
 /// </summary>
 public interface ITokenProtector
 {
-    /// <summary>False when no credential store answered: the token then stays in memory only.</summary>
+    /// <summary>False until the key has come, and when no credential store answered: a new token then stays in memory only.</summary>
     bool IsAvailable { get; }
+
+    /// <summary>Asks the credential store for the key once, off the frame loop; completes when it answered or gave up.</summary>
+    Task LoadKeyAsync();
 
     /// <summary>The protected form, with a marker that a clear token can never start with.</summary>
     string Protect(string token);

@@ -1,4 +1,6 @@
 using Dorvex.Engine.Platform;
+using Dorvex.Kavrin.Core.Localization;
+using Dorvex.Kavrin.Core.Platform;
 
 namespace Dorvex.Kavrin.Core.Data;
 
@@ -36,6 +38,13 @@ public sealed class SettingsCache
 
     public string SettingsCachePath { get; }
 
+    /// <summary>Raised by each write of the file that fails: the change stays in memory, the file as it was.</summary>
+    public event Action? WriteFailed
+    {
+        add => _file.WriteFailed += value;
+        remove => _file.WriteFailed -= value;
+    }
+
     /// <summary>Null only when a file without the member was read.</summary>
     public string? Language
     {
@@ -59,22 +68,40 @@ public sealed class SettingsCache
     public static QualityVariant DefaultQualityFor(bool isAndroidBuild) =>
         isAndroidBuild ? QualityVariant.Medium : QualityVariant.High;
 
+    /// <summary>
+    /// Reads the file once at start-up. A missing or unreadable file is replaced by the defaults; a quality
+    /// or a language the application does not have is replaced by its default and the file repaired.
+    /// </summary>
     public void ValidateCache()
     {
-        if (_file.TryRead(out var stored) != DataFileReadResult.Read)
+        var read = _file.TryRead(out var stored);
+        if (read is not (DataFileReadResult.Read or DataFileReadResult.Repaired))
         {
             SetDefaultSettingsCacheEntry();
             SaveSettingsCacheToFile();
             return;
         }
 
-        _settingsCacheEntry = stored!;
-        if (!Enum.IsDefined(stored!.QualityVariant))
+        var entry = stored!;
+        if (!Enum.IsDefined(entry.QualityVariant))
         {
             // A hand-edited level would break the quality system at the first frame, and with it the screen
             // that could repair the setting.
-            Log.Error($"The settings file's QualityVariant {(int)stored.QualityVariant} is not a known quality; using {_defaultQualityVariant}.");
-            QualityVariant = _defaultQualityVariant;
+            Log.Error($"The settings file's QualityVariant {(int)entry.QualityVariant} is not a known quality; using {_defaultQualityVariant}.");
+            entry = entry with { QualityVariant = _defaultQualityVariant };
+        }
+
+        if (entry.Language is null || !KavrinLocalizer.InterfaceLanguages.Contains(entry.Language, StringComparer.Ordinal))
+        {
+            // Every table would log its missing column with the value, and the tables would fall back anyway.
+            Log.Error($"The settings file's Language \"{LoggedText.Shorten(entry.Language ?? "")}\" is not one of the interface languages; using {DefaultLanguage}.");
+            entry = entry with { Language = DefaultLanguage };
+        }
+
+        _settingsCacheEntry = entry;
+        if (read == DataFileReadResult.Repaired || !ReferenceEquals(entry, stored))
+        {
+            SaveSettingsCacheToFile();
         }
     }
 

@@ -17,7 +17,10 @@ public sealed class KavrinLocalizer
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
 
     /// <summary>The interface languages, in the order the settings screen offers them.</summary>
-    public string[] Languages { get; } = ["Russian", "English"];
+    public string[] Languages => [.. InterfaceLanguages];
+
+    /// <summary>The languages a settings file may name.</summary>
+    public static IReadOnlyList<string> InterfaceLanguages { get; } = ["Russian", "English"];
 
     public void ReparseAllLocalizationTexts(string? applicationLanguage)
     {
@@ -25,22 +28,29 @@ public sealed class KavrinLocalizer
         foreach (var table in Resources.LoadAll<TextAsset>(TablesFolder))
         {
             var language = table.Name == LatinTableName ? LatinTableName : applicationLanguage;
-            Parse(table.Text, language, table.Name);
+            try
+            {
+                Parse(table.Text, language, table.Name);
+            }
+            catch (InvalidOperationException exception)
+            {
+                throw new InvalidOperationException($"the localization table {TablesFolder}/{table.Name}: {exception.Message}", exception);
+            }
         }
     }
 
     /// <summary>Whether <paramref name="key"/> has a value; unlike <see cref="Localize"/> it logs nothing.</summary>
     public bool Contains(string key) => _texts.ContainsKey(key);
 
-    public string Localize(string key)
+    public string Localize(string? key)
     {
-        if (_texts.TryGetValue(key, out var value))
+        if (key is not null && _texts.TryGetValue(key, out var value))
         {
             return value;
         }
 
         Log.Error("Text with the key " + key + " is not parsed.");
-        return key;
+        return key ?? "";
     }
 
     /// <summary>Adds one table's values in <paramref name="language"/>; a key seen before keeps its first value.</summary>

@@ -1,5 +1,6 @@
 using System.Text;
 using Dorvex.Engine.Platform;
+using Dorvex.Kavrin.Core.Platform;
 
 namespace Dorvex.Kavrin.Core.Localization;
 
@@ -15,7 +16,8 @@ internal static class LocalizationTableParser
     /// <param name="add">Receives each key of the table with its value in <paramref name="language"/>.</param>
     public static void Parse(string text, string? language, string tableName, Action<string, string> add)
     {
-        if (text.StartsWith('@'))
+        // A table that starts with a key, or has no line at all, names no languages.
+        if (text.StartsWith('@') || text.Trim().Length == 0)
         {
             throw new InvalidOperationException(NoLanguageListMessage);
         }
@@ -38,7 +40,7 @@ internal static class LocalizationTableParser
             return column;
         }
 
-        Log.Error("There is no actual language - " + language);
+        Log.Error("There is no actual language - " + (language is null ? "" : LoggedText.Shorten(language)));
         return 0;
     }
 

@@ -22,12 +22,15 @@ public readonly partial struct LocalizationText
         public KavrinRange Range { get; }
     }
 
-    /// <summary>Written and read by member name.</summary>
-    [JsonConverter(typeof(JsonStringEnumConverter<LinkType>))]
+    /// <summary>Written and read by member name only.</summary>
+    [JsonConverter(typeof(LinkTypeNames))]
     public enum LinkType
     {
         Context = 0,
         URL = 1,
         Email = 2,
     }
+
+    /// <summary>Link types by member name; a number is no link type.</summary>
+    public sealed class LinkTypeNames() : JsonStringEnumConverter<LinkType>(namingPolicy: null, allowIntegerValues: false);
 }

@@ -30,8 +30,62 @@ public readonly partial struct LocalizationText
 
     public Tag[] Tags => _tags ?? [];
 
+    /// <summary>
+    /// Reads a localized value. Anything a label could not lay out is refused as well: a link type other than a
+    /// member name, a range that starts below 0 or ends before it starts, a text with half a surrogate pair.
+    /// </summary>
     /// <exception cref="JsonException">The text is not a localized value's JSON.</exception>
-    public static LocalizationText FromJSON(string json) => JsonSerializer.Deserialize<LocalizationText>(json);
+    public static LocalizationText FromJSON(string json)
+    {
+        var text = TextJson.Deserialize<LocalizationText>(json);
+        CheckReadable(text);
+        return text;
+    }
 
     public string ToJSON() => JsonSerializer.Serialize(this);
+
+    private static void CheckReadable(LocalizationText text)
+    {
+        CheckText(text.Text, "text");
+        foreach (var link in text.Links)
+        {
+            if (!Enum.IsDefined(link.LinkType))
+            {
+                throw new JsonException($"A link's type {(int)link.LinkType} is not a link type.");
+            }
+
+            CheckText(link.Value, "link value");
+            CheckRange(link.Range, "link");
+        }
+
+        foreach (var tag in text.Tags)
+        {
+            CheckText(tag.Type, "tag type");
+            CheckText(tag.Parameter, "tag parameter");
+            CheckRange(tag.Range, "tag");
+        }
+    }
+
+    private static void CheckRange(KavrinRange range, string what)
+    {
+        if (range.Start < 0 || range.End < range.Start)
+        {
+            throw new JsonException($"A {what}'s range {range} does not lie in the text.");
+        }
+    }
+
+    private static void CheckText(string? text, string what)
+    {
+        for (var i = 0; i < (text?.Length ?? 0); i++)
+        {
+            if (char.IsHighSurrogate(text![i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                throw new JsonException($"The {what} holds half a surrogate pair.");
+            }
+        }
+    }
 }

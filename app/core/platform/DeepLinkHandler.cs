@@ -1,4 +1,3 @@
-using System.Text;
 using Dorvex.Engine.Math;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Scene;
@@ -15,7 +14,7 @@ public sealed class DeepLinkHandler : Behaviour
 {
     public const string QueryParameter = "q";
     public const float NotificationSeconds = 5f;
-    public const int MaxLoggedLength = 80;
+    public const int MaxLoggedLength = LoggedText.MaxLength;
 
     public static readonly Color NotificationColor = new(1f, 0.92156863f, 0.015686275f, 1f);
 
@@ -53,22 +52,11 @@ public sealed class DeepLinkHandler : Behaviour
 
         if (value.Length > 0 && !(value.StartsWith('@') && App.RuntimeData.Localizer.Contains(value)))
         {
-            Log.Warning($"A link's \"{QueryParameter}\" is no text key of the application and is not shown: \"{Printable(value)}\"");
+            Log.Warning($"A link's \"{QueryParameter}\" is no text key of the application and is not shown: \"{LoggedText.Shorten(value)}\"");
             return;
         }
 
         Log.Info(value);
         App.ShowFickleBottomNotification(value, NotificationColor, NotificationSeconds);
-    }
-
-    private static string Printable(string text)
-    {
-        var shown = new StringBuilder();
-        foreach (var c in text.Length > MaxLoggedLength ? text[..MaxLoggedLength] : text)
-        {
-            shown.Append(char.IsControl(c) || char.IsSurrogate(c) || c is '"' or '\\' ? $"\\u{(int)c:x4}" : c);
-        }
-
-        return text.Length > MaxLoggedLength ? shown.Append("… (").Append(text.Length).Append(" characters)").ToString() : shown.ToString();
     }
 }

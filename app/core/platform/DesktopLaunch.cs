@@ -1,3 +1,4 @@
+using System.Text;
 using Dorvex.Engine.Platform;
 
 namespace Dorvex.Kavrin.Core.Platform;
@@ -34,16 +35,45 @@ public sealed class DesktopLaunch : IDisposable
         return link;
     }
 
-    /// <summary>This process as the running instance; null when another one runs, which then has the link.</summary>
-    public static DesktopLaunch? Start(string dataFolder, string scheme, string? link)
+    /// <summary>Exit code of a second launch whose link is refused.</summary>
+    public const int RefusedLinkCode = 2;
+
+    /// <summary>
+    /// This process as the running instance; null when this run ends here: another instance runs (and has the
+    /// link), or <paramref name="exit"/> says why not (a data folder that cannot be used, a link too long to hand
+    /// over).
+    /// </summary>
+    public static DesktopLaunch? Start(string dataFolder, string scheme, string? link, ApplicationExit exit)
     {
-        var channel = SingleInstanceChannel.TryClaim(dataFolder);
+        ArgumentNullException.ThrowIfNull(exit);
+        SingleInstanceChannel? channel;
+        try
+        {
+            channel = SingleInstanceChannel.TryClaim(dataFolder);
+        }
+        catch (DataFolderException exception)
+        {
+            exit.FailStartup(exception);
+            return null;
+        }
+
         if (channel is not null)
         {
             return new DesktopLaunch(channel, new DesktopDeepLinks(scheme, link, channel));
         }
 
-        if (link is not null && !SingleInstanceChannel.HandOver(dataFolder, link, HandOverTimeout))
+        if (link is null)
+        {
+            return null;
+        }
+
+        if (Encoding.UTF8.GetByteCount(link) > SingleInstanceChannel.MaxMessageBytes)
+        {
+            exit.Fail($"The link ({link.Length} characters) is longer than {SingleInstanceChannel.MaxMessageBytes} bytes and was not handed to the running instance.", RefusedLinkCode);
+            return null;
+        }
+
+        if (!SingleInstanceChannel.HandOver(dataFolder, link, HandOverTimeout))
         {
             Console.Error.WriteLine("The running instance did not take the link.");
         }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Tasks;
 using Dorvex.Kavrin.Core.Analytics;
@@ -17,7 +18,7 @@ public sealed class DownloadInstallerHandler
 {
     public const string UpdateErrorKey = "@UIError/UpdateError";
     public const float UpdateErrorSeconds = 4f;
-    public const string TimeSpentProperty = "timeSpent";
+    public const string TimeSpentProperty = AnalyticsAttributes.TimeSpent;
 
     private readonly Func<UpdateRepository> _repository;
     private readonly ApplicationStateModel _applicationState;
@@ -41,7 +42,10 @@ public sealed class DownloadInstallerHandler
         _cancellation = cancellation;
         var started = Stopwatch.GetTimestamp();
         _startTime = started;
-        using var request = _repository().DownloadLastVersion(cancellation.Token);
+        using var request = _repository().DownloadLastVersion(out var installer, cancellation.Token);
+        await using var installerFile = installer;
+
+        // The request is done on every outcome, so this ends whether the transfer succeeds, fails or is cancelled.
         while (!request.IsDone)
         {
             ReportProgress(cancellation, request);
@@ -67,9 +71,8 @@ public sealed class DownloadInstallerHandler
             return;
         }
 
-        var bytes = request.ResponseBytes;
         request.Dispose();
-        await InstallerFile.WriteAsync(UpdateRepository.InstallerPath, bytes, cancellation.Token);
+        await installerFile.CommitAsync(cancellation.Token);
         _applicationState.UpdateVariant = UpdateVariant.UpdateDownloaded;
         SendTimeSpent(AnalyticsAttributes.UpdateDownloaded, started);
     }
@@ -88,7 +91,7 @@ public sealed class DownloadInstallerHandler
     private static void SendTimeSpent(string eventType, long started) =>
         App.Services.AnalyticsAPI.Builder
             .EventType(eventType)
-            .EventProperty(TimeSpentProperty, (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds)
+            .EventProperty(TimeSpentProperty, Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString(CultureInfo.InvariantCulture))
             .Send();
 
     // A download that a newer one replaced no longer moves the bar.

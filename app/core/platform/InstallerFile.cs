@@ -4,34 +4,54 @@ using Dorvex.Engine.Platform;
 namespace Dorvex.Kavrin.Core.Platform;
 
 /// <summary>
-/// Writes a downloaded installer so that the installer path only ever holds a whole file: the bytes go to a
-/// temporary of this write's own beside it, which is moved into place on the caller's thread once the write
-/// is complete and not cancelled. A failed or cancelled write removes its temporary and nothing else.
+/// A downloaded installer on its way into place, so that the installer path only ever holds a whole file: the
+/// transfer writes to a temporary of this download's own beside it, which <see cref="CommitAsync"/> moves into
+/// place on the caller's thread once it is complete and not cancelled. Disposed without a commit (a failed or
+/// cancelled download, or a failed write), it removes its temporary and nothing else.
 /// </summary>
-public static class InstallerFile
+public sealed class InstallerFile : IAsyncDisposable
 {
-    public static async Task WriteAsync(string path, ReadOnlyMemory<byte> bytes, CancellationToken cancellationToken)
-    {
-        var temporary = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4))}{SecureFile.TemporarySuffix}";
-        try
-        {
-            var options = SecureFile.CreateOptions(FileMode.CreateNew);
-            options.Options = FileOptions.Asynchronous;
-            await using (var stream = new FileStream(temporary, options))
-            {
-                await stream.WriteAsync(bytes, cancellationToken);
-                await stream.FlushAsync(cancellationToken);
-                stream.Flush(flushToDisk: true);
-            }
+    /// <summary>The most an installer may hold; a longer transfer is refused.</summary>
+    public const long MaxBytes = 2L * 1024 * 1024 * 1024;
 
-            // After the last await, so a download started meanwhile (which cancels this one) is seen here first.
-            cancellationToken.ThrowIfCancellationRequested();
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
+    private readonly string _path;
+    private readonly string _temporary;
+    private readonly FileStream _stream;
+    private bool _committed;
+
+    private InstallerFile(string path)
+    {
+        _path = path;
+        _temporary = $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4))}{SecureFile.TemporarySuffix}";
+        var options = SecureFile.CreateOptions(FileMode.CreateNew);
+        options.Options = FileOptions.Asynchronous;
+        _stream = new FileStream(_temporary, options);
+    }
+
+    /// <summary>Where the transfer writes; only while it runs, from its own thread.</summary>
+    public Stream Stream => _stream;
+
+    /// <summary>A new, empty temporary beside <paramref name="path"/>; the folder must exist.</summary>
+    public static InstallerFile Create(string path) => new(path);
+
+    public async Task CommitAsync(CancellationToken cancellationToken)
+    {
+        await _stream.FlushAsync(cancellationToken);
+        _stream.Flush(flushToDisk: true);
+        await _stream.DisposeAsync();
+
+        // After the last await, so a download started meanwhile (which cancels this one) is seen here first.
+        cancellationToken.ThrowIfCancellationRequested();
+        File.Move(_temporary, _path, overwrite: true);
+        _committed = true;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await _stream.DisposeAsync();
+        if (!_committed)
         {
-            File.Delete(temporary);
-            throw;
+            File.Delete(_temporary);
         }
     }
 }

@@ -56,29 +56,53 @@ public sealed class SingleInstanceChannel : IDisposable
     /// Makes this process the one instance for <paramref name="dataFolder"/> and starts listening; null when
     /// another instance holds the folder.
     /// </summary>
+    /// <exception cref="DataFolderException">The folder cannot be used for another reason (it is a file, it cannot
+    /// be written, something other than the lock file or the socket stands in their places).</exception>
     public static SingleInstanceChannel? TryClaim(string dataFolder)
     {
         var folder = Path.GetFullPath(dataFolder);
-        SecureFile.EnsurePrivateDirectory(folder);
-        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = SecureFile.OwnerOnlyFile;
-        }
-
+        var lockPath = Path.Combine(folder, LockFileName);
         FileStream lockFile;
         try
         {
-            lockFile = new FileStream(Path.Combine(folder, LockFileName), options);
+            if (FileKinds.Of(folder) is not (FileKind.Missing or FileKind.Directory))
+            {
+                throw new DataFolderException(folder, "a file stands in its place");
+            }
+
+            SecureFile.EnsurePrivateDirectory(folder);
+
+            // Opening a named pipe would wait for a writer for ever, a folder cannot be locked.
+            if (FileKinds.Of(lockPath) is not (FileKind.Missing or FileKind.Regular))
+            {
+                throw new DataFolderException(folder, $"{lockPath} is not a regular file");
+            }
+
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = SecureFile.OwnerOnlyFile;
+            }
+
+            lockFile = new FileStream(lockPath, options);
         }
-        catch (IOException)
+        catch (IOException exception) when (IsHeldByAnotherProcess(exception))
         {
             return null;
+        }
+        catch (Exception exception) when (exception is (IOException or UnauthorizedAccessException) and not DataFolderException)
+        {
+            throw new DataFolderException(folder, exception.Message, exception);
         }
 
         try
         {
             return new SingleInstanceChannel(lockFile, AddressFor(folder));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or SocketException)
+        {
+            lockFile.Dispose();
+            throw exception as DataFolderException ?? new DataFolderException(folder, exception.Message, exception);
         }
         catch
         {
@@ -86,6 +110,10 @@ public sealed class SingleInstanceChannel : IDisposable
             throw;
         }
     }
+
+    // Another process's lock: EWOULDBLOCK on Linux (11) and macOS (35), a sharing or lock violation on Windows.
+    private static bool IsHeldByAnotherProcess(IOException exception) =>
+        exception is not DataFolderException && exception.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     /// <summary>
     /// Sends <paramref name="link"/> to the instance that holds <paramref name="dataFolder"/>. It may have taken
@@ -187,7 +215,13 @@ public sealed class SingleInstanceChannel : IDisposable
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private static Socket BindSocket(string address)
     {
-        // Holding the lock, no other instance can be bound here: a socket file left by a crash is stale.
+        // Holding the lock, no other instance can be bound here: a socket file left by a crash is stale, and any
+        // other file in its place is removed. A folder there is not ours to delete.
+        if (FileKinds.Of(address) == FileKind.Directory)
+        {
+            throw new DataFolderException(Path.GetDirectoryName(address)!, $"{address} is a folder, not the instance's socket");
+        }
+
         File.Delete(address);
         var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try

@@ -19,5 +19,11 @@ public sealed class CacheTokenStore : ITokenStore
         set => _cache.Token = value;
     }
 
+    public async Task<string?> ReadStoredToken()
+    {
+        await _cache.StoredTokenRead;
+        return _cache.Token;
+    }
+
     public void CleanProfileInfoCache() => _cache.CleanProfileInfoCache();
 }

@@ -34,6 +34,7 @@ public sealed class ContentApi
     private readonly AppRatingModule _appRatingModule;
     private readonly OAuthModule _oAuthModule;
     private string? _token;
+    private bool _tokenReplaced;
 
     public ContentApi(IServerSettings settings, ITokenStore tokenStore, HttpTransport? transport = null)
     {
@@ -86,11 +87,15 @@ public sealed class ContentApi
 
     public bool IsSetToken => !string.IsNullOrEmpty(_token);
 
+    /// <summary>Whether the held token can be sent at all (<see cref="SessionToken.IsValid"/>); false when none is held.</summary>
+    public bool IsHeldTokenValid => SessionToken.IsValid(_token);
+
     /// <summary>Stores the token in the cache file, then sends it from the next request on.</summary>
     public void SaveToken(string token)
     {
         _tokenStore.Token = token;
         _token = token;
+        _tokenReplaced = true;
     }
 
     /// <summary>Sign-out: clears the cached profile and drops the held token.</summary>
@@ -98,37 +103,48 @@ public sealed class ContentApi
     {
         _tokenStore.CleanProfileInfoCache();
         _token = null;
+        _tokenReplaced = true;
     }
 
-    /// <summary>With <paramref name="withToken"/> the header "token" is sent with the held token, empty when none is held.</summary>
-    public ServerRequest CreatePost(string path, bool withToken)
+    /// <summary>
+    /// Holds the stored token once the store can tell it (its key comes off the frame loop), unless this run has
+    /// saved or deleted a token meanwhile.
+    /// </summary>
+    public async Task LoadStoredToken()
     {
-        var request = Create(HttpMethod.Post, path, query: null);
-        if (withToken)
+        var stored = await _tokenStore.ReadStoredToken();
+        if (!_tokenReplaced)
         {
-            request.SetRequestHeader(TokenHeader, _token ?? string.Empty);
+            _token = stored;
         }
-
-        return request;
     }
+
+    /// <summary>
+    /// With <paramref name="withToken"/> the header "token" is sent with the held token, empty when none is held.
+    /// A held token that cannot travel in a header (<see cref="SessionToken.IsValid"/>) is refused as
+    /// <see cref="RequestErrors.InvalidToken"/>, and so is a path with an empty or all-dot segment
+    /// (<see cref="RequestErrors.InvalidPathSegment"/>), by every builder, before anything is built.
+    /// </summary>
+    public ServerRequest CreatePost(string path, bool withToken) =>
+        Create(HttpMethod.Post, path, query: null, HeaderToken(withToken, evenWhenNoneIsHeld: true));
 
     public ServerRequest CreatePost(string path, string json, bool withToken) =>
         WithJson(CreatePost(path, withToken), json);
 
     public ServerRequest CreatePost(string path, IReadOnlyList<(string Name, string Value)> queries, bool withToken) =>
-        WithHeldToken(Create(HttpMethod.Post, path, Query(queries)), withToken);
+        Create(HttpMethod.Post, path, Query(queries), HeaderToken(withToken));
 
     public ServerRequest CreatePut(string path, string json, bool withToken) =>
-        WithHeldToken(WithJson(Create(HttpMethod.Put, path, query: null), json), withToken);
+        WithJson(Create(HttpMethod.Put, path, query: null, HeaderToken(withToken)), json);
 
     public ServerRequest CreateGet(string path, bool withToken) =>
-        WithHeldToken(Create(HttpMethod.Get, path, query: null), withToken);
+        Create(HttpMethod.Get, path, query: null, HeaderToken(withToken));
 
     public ServerRequest CreateGet(string path, IReadOnlyList<(string Name, string Value)> queries, bool withToken) =>
-        WithHeldToken(Create(HttpMethod.Get, path, Query(queries)), withToken);
+        Create(HttpMethod.Get, path, Query(queries), HeaderToken(withToken));
 
     public ServerRequest CreateGet(string path, string json, bool withToken) =>
-        WithHeldToken(WithJson(Create(HttpMethod.Get, path, query: null), json), withToken);
+        WithJson(Create(HttpMethod.Get, path, query: null, HeaderToken(withToken)), json);
 
     /// <summary>
     /// A GET to <paramref name="path"/> + "/" + <paramref name="secretSegment"/> (a confirmation code, say) as one
@@ -137,8 +153,17 @@ public sealed class ContentApi
     public ServerRequest CreateGetWithSecretSegment(string path, string secretSegment, bool withToken)
     {
         ArgumentNullException.ThrowIfNull(path);
-        ArgumentNullException.ThrowIfNull(secretSegment);
-        return WithHeldToken(Create(HttpMethod.Get, path + "/" + Uri.EscapeDataString(secretSegment), query: null, path + "/" + HiddenInLog), withToken);
+        return Create(HttpMethod.Get, path + "/" + EncodeSegment(secretSegment), query: null, HeaderToken(withToken), path + "/" + HiddenInLog);
+    }
+
+    /// <summary>
+    /// A text as one percent-encoded path segment, so that none of its characters can change the path. An empty
+    /// or all-dot text would leave or drop its segment (a server resolves "." and "..", encoded or not): refused.
+    /// </summary>
+    public static string EncodeSegment(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return IsPlainSegment(text) ? Uri.EscapeDataString(text) : throw new RequestRefusedException(RequestErrors.InvalidPathSegment);
     }
 
     /// <summary>Whether the remote configuration's reachability address answers; never logged.</summary>
@@ -148,31 +173,46 @@ public sealed class ContentApi
     public Task<bool> CheckServerIsAvailable() => Probe(BaseUrl + "/" + ServerStatusPath);
 
     /// <summary>
-    /// The repository convention: awaits the module's request and, on success, takes its answer text and
-    /// releases it; the HTTP client's failure becomes <paramref name="failures"/>' exception; any other
-    /// failure passes unchanged.
+    /// The repository convention: asks the module for its request (<paramref name="send"/> builds, sends and
+    /// awaits it) and, on success, takes its answer text and releases it; the HTTP client's failure becomes
+    /// <paramref name="failures"/>' exception; what the client refused to send or read becomes
+    /// <see cref="FailureMapping.Refused"/>; any other failure passes unchanged.
     /// </summary>
-    public async Task<string> ReadAnswer(Task<ServerRequest> sending, FailureMapping failures)
+    public Task<string> ReadAnswer(Func<Task<ServerRequest>> send, FailureMapping failures) =>
+        ReadAnswer(send, failures, static text => text);
+
+    /// <summary>As the other overload, then <paramref name="read"/> turns the text into the result; its refusal is mapped alike.</summary>
+    public async Task<T> ReadAnswer<T>(Func<Task<ServerRequest>> send, FailureMapping failures, Func<string, T> read)
     {
-        ArgumentNullException.ThrowIfNull(sending);
+        ArgumentNullException.ThrowIfNull(send);
         ArgumentNullException.ThrowIfNull(failures);
-        ServerRequest request;
+        ArgumentNullException.ThrowIfNull(read);
+        string text;
         try
         {
-            request = await sending;
+            using var request = await send();
+            text = request.ResponseText;
         }
         catch (ServerRequestException failure)
         {
             throw await failures.ToException(this, failure);
         }
-
-        using (request)
+        catch (RequestRefusedException refusal)
         {
-            return request.ResponseText;
+            throw failures.Refused(refusal.Message);
+        }
+
+        try
+        {
+            return read(text);
+        }
+        catch (RequestRefusedException refusal)
+        {
+            throw failures.Refused(refusal.Message);
         }
     }
 
-    private ServerRequest Create(HttpMethod method, string path, string? query, string? loggedPath = null)
+    private ServerRequest Create(HttpMethod method, string path, string? query, string? token, string? loggedPath = null)
     {
         ArgumentNullException.ThrowIfNull(path);
         if (path.AsSpan().IndexOfAny('?', '#') >= 0)
@@ -181,21 +221,39 @@ public sealed class ContentApi
             throw new ArgumentException("A path holds no query or fragment.", nameof(path));
         }
 
+        if (!path.Split('/').All(IsPlainSegment))
+        {
+            throw new RequestRefusedException(RequestErrors.InvalidPathSegment);
+        }
+
         var url = BaseUrl + "/" + path;
         var request = _transport.Create(method, query is null ? url : url + "?" + query);
+        if (token is not null)
+        {
+            request.SetRequestHeader(TokenHeader, token);
+        }
+
         Log.Info("[" + method.Method + "] " + (loggedPath is null ? url : BaseUrl + "/" + loggedPath));
         return request;
     }
 
-    private ServerRequest WithHeldToken(ServerRequest request, bool withToken)
+    // The value of the header "token", or null for none: the held token, or an empty value where the builder asks for one.
+    private string? HeaderToken(bool withToken, bool evenWhenNoneIsHeld = false)
     {
-        if (withToken && IsSetToken)
+        if (!withToken)
         {
-            request.SetRequestHeader(TokenHeader, _token!);
+            return null;
         }
 
-        return request;
+        if (!IsSetToken)
+        {
+            return evenWhenNoneIsHeld ? string.Empty : null;
+        }
+
+        return IsHeldTokenValid ? _token : throw new RequestRefusedException(RequestErrors.InvalidToken);
     }
+
+    private static bool IsPlainSegment(string segment) => segment.AsSpan().ContainsAnyExcept('.');
 
     private static ServerRequest WithJson(ServerRequest request, string json)
     {

@@ -32,6 +32,6 @@ public abstract class ContentApiModule
         }
     }
 
-    /// <summary>A text that becomes one path segment, so that none of its characters can change the path.</summary>
-    protected static string Segment(string text) => Uri.EscapeDataString(text);
+    /// <summary>A text that becomes one path segment (<see cref="ContentApi.EncodeSegment"/>).</summary>
+    protected static string Segment(string text) => ContentApi.EncodeSegment(text);
 }

@@ -66,7 +66,7 @@ public sealed class FailureMapping
 
     /// <summary>
     /// The exception for <paramref name="failure"/>. Releases the failed request, before the probe when one
-    /// is asked. A body the JSON reader cannot read fails here with the reader's error.
+    /// is asked. An answer the client refused, and a 400 body it cannot read, are <see cref="Refused"/>.
     /// </summary>
     public async Task<Exception> ToException(ContentApi api, ServerRequestException failure)
     {
@@ -75,10 +75,22 @@ public sealed class FailureMapping
         var error = failure.Error;
         using (failure.Request)
         {
+            if (failure.IsRefused)
+            {
+                return Refused(error);
+            }
+
             if (failure.StatusCode == 400 && _errorBody is not null)
             {
-                return _errorBody(failure.Request.ResponseText)
-                    ?? new ConnectionException(ConnectionError.UnknownError, _message(error));
+                try
+                {
+                    return _errorBody(failure.Request.ResponseText)
+                        ?? new ConnectionException(ConnectionError.UnknownError, _message(error));
+                }
+                catch (RequestRefusedException refusal)
+                {
+                    return Refused(refusal.Message);
+                }
             }
 
             if (!_asksProbe)
@@ -96,6 +108,12 @@ public sealed class FailureMapping
             ? new ConnectionException(ConnectionError.UnknownError, _message(error))
             : new ConnectionException(ConnectionError.ConnectionIsNotAvailable, _offlineMessage(error));
     }
+
+    /// <summary>
+    /// What the client refused to send or to read (<see cref="RequestRefusedException"/>): an unknown error with the
+    /// operation's message around the fixed <paramref name="reason"/>, never the probe, since the network is not to blame.
+    /// </summary>
+    public ConnectionException Refused(string reason) => new(ConnectionError.UnknownError, _message(reason));
 
     private static FailureMapping Prefixed(string prefix, bool offlineUsesMessage)
     {

@@ -18,5 +18,5 @@ public sealed class FeatureFlagRepository
 
     /// <summary>The flag's value as the server wrote it.</summary>
     public Task<string> GetFeatureFlag(string key) =>
-        _contentApi.ReadAnswer(_featureFlagModule.GetFeatureFlag(key), _getFeatureFlagFailures);
+        _contentApi.ReadAnswer(() => _featureFlagModule.GetFeatureFlag(key), _getFeatureFlagFailures);
 }

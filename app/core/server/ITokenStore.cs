@@ -6,6 +6,9 @@ public interface ITokenStore
     /// <summary>Setting it writes the store at once.</summary>
     string? Token { get; set; }
 
+    /// <summary>The stored token once it can be read (null when none is, or it cannot be read in this run).</summary>
+    Task<string?> ReadStoredToken();
+
     /// <summary>Sign-out: drops the token together with the rest of the cached profile.</summary>
     void CleanProfileInfoCache();
 }

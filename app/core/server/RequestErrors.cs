@@ -19,6 +19,12 @@ public static class RequestErrors
     public const string Unknown = "Unknown network error";
     public const string RedirectRefused = ", redirect not followed";
 
+    // Refusals: the client itself ends the exchange (or never starts it) because of what it would send or got.
+    public const string AnswerTooLarge = "Answer too large";
+    public const string UnreadableAnswer = "Unreadable answer";
+    public const string InvalidToken = "Invalid token";
+    public const string InvalidPathSegment = "Invalid path segment";
+
     /// <summary>"HTTP/1.1 404 Not Found": the standard phrase of the code, not the one the server sent.</summary>
     public static string ForStatus(Version version, int statusCode)
     {

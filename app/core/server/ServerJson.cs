@@ -6,7 +6,7 @@ namespace Dorvex.Kavrin.Core.Server;
 /// <summary>
 /// Reads the server's answer and error bodies: unknown keys are ignored, a missing key leaves its default,
 /// enums travel by name (see <see cref="WireEnumConverterFactory"/>), an empty body or null is no record,
-/// and anything that is not JSON fails with the serializer's <see cref="JsonException"/>.
+/// and anything that is not JSON, or names no value of an enum, is refused as <see cref="RequestErrors.UnreadableAnswer"/>.
 /// </summary>
 public static class ServerJson
 {
@@ -23,6 +23,18 @@ public static class ServerJson
             return null;
         }
 
-        return JsonSerializer.Deserialize<T>(text, _options);
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, _options);
+        }
+        catch (JsonException)
+        {
+            throw new RequestRefusedException(RequestErrors.UnreadableAnswer);
+        }
     }
+
+    /// <summary>The answer as a <typeparamref name="T"/>; one that reads as no record is refused like an unreadable one.</summary>
+    public static T ReadAnswer<T>(string text)
+        where T : class =>
+        ReadBody<T>(text) ?? throw new RequestRefusedException(RequestErrors.UnreadableAnswer);
 }

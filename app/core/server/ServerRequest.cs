@@ -4,7 +4,8 @@ using System.Text;
 namespace Dorvex.Kavrin.Core.Server;
 
 /// <summary>
-/// One HTTP exchange: built unsent, sent once, then read. The answer body is buffered in memory; the
+/// One HTTP exchange: built unsent, sent once, then read. The answer body is buffered in memory, up to
+/// <see cref="MaxResponseBytes"/>, or written to a stream the caller gives (<see cref="WriteResponseTo"/>); the
 /// request owns its body and answer buffers and drops them when it is disposed. The transfer runs off the
 /// frame loop (so a download is not paced by the frame rate); awaiting <see cref="Send"/> resumes on the
 /// caller's context, and <see cref="IsDone"/> and <see cref="DownloadProgress"/> can be polled every frame.
@@ -12,6 +13,9 @@ namespace Dorvex.Kavrin.Core.Server;
 public sealed class ServerRequest : IDisposable
 {
     public const int MaxRedirects = 10;
+
+    /// <summary>The most a buffered answer may hold; a longer one fails the exchange with <see cref="RequestErrors.AnswerTooLarge"/>.</summary>
+    public const long DefaultMaxResponseBytes = 4L * 1024 * 1024;
     private const int BufferSize = 16 * 1024;
     private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -21,6 +25,8 @@ public sealed class ServerRequest : IDisposable
     private TimeSpan _timeout;
     private RedirectPolicy _redirects;
     private bool _bufferResponse = true;
+    private long _maxResponseBytes = DefaultMaxResponseBytes;
+    private Stream? _responseStream;
     private byte[]? _body;
     private string? _contentType;
     private Task? _transfer;
@@ -79,6 +85,12 @@ public sealed class ServerRequest : IDisposable
         }
     }
 
+    /// <summary>The most the answer body may hold, announced or sent; the exchange fails as refused beyond it.</summary>
+    public long MaxResponseBytes => _maxResponseBytes;
+
+    /// <summary>True when the client itself ended the exchange because of the answer (see <see cref="MaxResponseBytes"/>).</summary>
+    public bool IsRefused { get; private set; }
+
     public IReadOnlyDictionary<string, string> Headers => _headers;
 
     public byte[]? Body => _body;
@@ -117,10 +129,44 @@ public sealed class ServerRequest : IDisposable
     /// <summary>The running or finished exchange, for a second awaiter.</summary>
     public Task Transfer => _transfer ?? throw new InvalidOperationException("The request has not been sent.");
 
+    /// <summary>A header value holds printable ASCII only: a line break or any other control character could add headers or requests.</summary>
     public void SetRequestHeader(string name, string value)
     {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(value);
+        if (!IsHeaderText(name) || !IsHeaderText(value))
+        {
+            throw new ArgumentException("A header holds printable ASCII characters only.", nameof(value));
+        }
+
         EnsureUnsent();
         _headers[name] = value;
+    }
+
+    public static bool IsHeaderText(string text)
+    {
+        foreach (var c in text)
+        {
+            if (c is < ' ' or > '~')
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The answer body goes to <paramref name="target"/> as it arrives instead of into memory, up to
+    /// <paramref name="maxBytes"/>. The stream stays the caller's.
+    /// </summary>
+    public void WriteResponseTo(Stream target, long maxBytes)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
+        EnsureUnsent();
+        _responseStream = target;
+        _maxResponseBytes = maxBytes;
     }
 
     public void SetBody(byte[] body, string contentType)
@@ -205,6 +251,15 @@ public sealed class ServerRequest : IDisposable
         {
             throw Fail(0, RequestErrors.ConnectionClosed);
         }
+        catch (ServerRequestException)
+        {
+            throw;
+        }
+        catch (Exception)
+        {
+            // Whatever else ends the exchange ends it as failed, so that every waiter on IsDone sees it end.
+            throw Fail(0, RequestErrors.Unknown);
+        }
     }
 
     private async Task ExchangeAsync(CancellationToken cancellationToken)
@@ -230,7 +285,7 @@ public sealed class ServerRequest : IDisposable
 
             if (_bufferResponse)
             {
-                var bytes = await ReadBodyAsync(response.Content, cancellationToken).ConfigureAwait(false);
+                var bytes = await ReadBodyAsync(response.Content, code, cancellationToken).ConfigureAwait(false);
                 if (!_disposed)
                 {
                     _responseBytes = bytes;
@@ -283,23 +338,43 @@ public sealed class ServerRequest : IDisposable
         return next.Scheme == Uri.UriSchemeHttps ? next : null;
     }
 
-    private async Task<byte[]> ReadBodyAsync(HttpContent content, CancellationToken cancellationToken)
+    // The announced length is the peer's word: it only decides an early refusal and the progress, never a buffer size.
+    private async Task<byte[]> ReadBodyAsync(HttpContent content, int code, CancellationToken cancellationToken)
     {
         var length = content.Headers.ContentLength;
+        if (length > _maxResponseBytes)
+        {
+            throw Refuse(code);
+        }
+
         await using var stream = await content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
-        using var memory = length is > 0 and <= int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        using var memory = _responseStream is null ? new MemoryStream() : null;
+        var target = _responseStream ?? memory!;
         var buffer = new byte[BufferSize];
+        long total = 0;
         int read;
         while ((read = await stream.ReadAsync(buffer, cancellationToken).ConfigureAwait(false)) > 0)
         {
-            memory.Write(buffer, 0, read);
+            total += read;
+            if (total > _maxResponseBytes)
+            {
+                throw Refuse(code);
+            }
+
+            await target.WriteAsync(buffer.AsMemory(0, read), cancellationToken).ConfigureAwait(false);
             if (length is > 0)
             {
-                Volatile.Write(ref _progress, Math.Min(1f, (float)memory.Length / length.Value));
+                Volatile.Write(ref _progress, Math.Min(1f, (float)total / length.Value));
             }
         }
 
-        return memory.ToArray();
+        return memory?.ToArray() ?? [];
+    }
+
+    private ServerRequestException Refuse(int code)
+    {
+        IsRefused = true;
+        return Fail(code, RequestErrors.AnswerTooLarge);
     }
 
     private ServerRequestException Fail(int code, string error)

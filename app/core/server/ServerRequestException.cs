@@ -13,7 +13,11 @@ public sealed class ServerRequestException : Exception
         Request = request;
         StatusCode = request.ResponseCode;
         Error = request.Error ?? RequestErrors.Unknown;
+        IsRefused = request.IsRefused;
     }
+
+    /// <summary>The client ended the exchange itself because of the answer (<see cref="ServerRequest.IsRefused"/>).</summary>
+    public bool IsRefused { get; }
 
     /// <summary>The answer's status code; 0 when no complete answer came.</summary>
     public int StatusCode { get; }

@@ -17,13 +17,14 @@ public sealed class UpdateModule : ContentApiModule
         Send(Api.CreateGet(PathToGetLastVersion + "/" + Segment(Api.UpdateBranchName), withToken: false));
 
     /// <summary>
-    /// Starts the installer transfer and returns it running. It has no time-out, since an installer takes
-    /// as long as the line needs, and it may follow redirects (it carries no token).
+    /// Starts the installer transfer into <paramref name="target"/> and returns it running. It has no time-out,
+    /// since an installer takes as long as the line needs, and it may follow redirects (it carries no token).
     /// </summary>
-    public ServerRequest DownloadLastVersion(CancellationToken cancellationToken = default)
+    public ServerRequest DownloadLastVersion(Stream target, long maxBytes, CancellationToken cancellationToken = default)
     {
         var request = Api.CreateGet(PathToDownloadLastVersionByBranchName + "/" + Segment(Api.UpdateBranchName), withToken: false);
         request.Timeout = Timeout.InfiniteTimeSpan;
+        request.WriteResponseTo(target, maxBytes);
         request.Redirects = RedirectPolicy.Follow;
         request.Send(cancellationToken);
         return request;

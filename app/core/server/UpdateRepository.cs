@@ -29,14 +29,26 @@ public sealed class UpdateRepository
 
     /// <summary>The last version of the running build's branch; an answer that is no version fails with <see cref="FormatException"/>.</summary>
     public async Task<Version> GetLastVersion() =>
-        ParseVersion(await _contentApi.ReadAnswer(_updateModule.GetLastVersion(), _getLastVersionFailures));
+        ParseVersion(await _contentApi.ReadAnswer(() => _updateModule.GetLastVersion(), _getLastVersionFailures));
 
-    /// <summary>Makes room for a new installer and returns its transfer, running.</summary>
-    public ServerRequest DownloadLastVersion(CancellationToken cancellationToken = default)
+    /// <summary>
+    /// Makes room for a new installer and returns its transfer, running, which writes the installer into
+    /// <paramref name="installer"/>'s temporary as it arrives (up to <see cref="InstallerFile.MaxBytes"/>).
+    /// </summary>
+    public ServerRequest DownloadLastVersion(out InstallerFile installer, CancellationToken cancellationToken = default)
     {
         Directory.CreateDirectory(DownloadFolder);
         File.Delete(InstallerPath);
-        return _updateModule.DownloadLastVersion(cancellationToken);
+        installer = InstallerFile.Create(InstallerPath);
+        try
+        {
+            return _updateModule.DownloadLastVersion(installer.Stream, InstallerFile.MaxBytes, cancellationToken);
+        }
+        catch
+        {
+            installer.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw;
+        }
     }
 
     /// <summary>The product version in the downloaded installer's version resource; null when there is no installer.</summary>

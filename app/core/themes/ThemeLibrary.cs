@@ -5,8 +5,10 @@ public sealed class ThemeLibrary
 {
     public ThemeAsset[] Themes { get; init; } = [];
 
-    /// <summary>A position outside the array is an index error.</summary>
-    public ThemeAsset GetAssetByIndex(int id) => Themes[id];
+    /// <summary>A position outside the array is an error that says so.</summary>
+    public ThemeAsset GetAssetByIndex(int id) => id >= 0 && id < Themes.Length
+        ? Themes[id]
+        : throw new IndexOutOfRangeException($"The theme library has no theme at index {id} (it has {Themes.Length}).");
 
     public ThemeAsset GetAssetByName(string themeName)
     {

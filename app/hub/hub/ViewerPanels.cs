@@ -1,3 +1,4 @@
+using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Viewer.Observer;
 
 namespace Dorvex.Kavrin.Hub.Hub;
@@ -11,10 +12,13 @@ public static class ViewerPanels
     public static void ScrollScenePanelToTop() => Observer.SceneViewSandbox.ScrollView.VerticalNormalizedPosition = 1;
 
     /// <summary>The viewer keeps the panel at the size its frame has.</summary>
-    public static void KeepSceneViewSize() => KeepViewSize(Observer.SceneViewSandbox);
+    public static void KeepSceneViewSize() => KeepViewSize(ObserverView.SceneView);
 
-    public static void KeepLectureViewSize() => KeepViewSize(Observer.LectureViewSandbox);
+    public static void KeepLectureViewSize() => KeepViewSize(ObserverView.LectureView);
 
-    private static void KeepViewSize(ObserverPanelSandbox panel) =>
-        App.RuntimeData.UserInterfaceModel.Observer.ObserverViewSize = panel.FlexBoxWidget.Value;
+    private static void KeepViewSize(ObserverView view)
+    {
+        var model = App.RuntimeData.UserInterfaceModel.Observer;
+        model.ObserverViewSize = model.GetObserverFlexBoxByType(view)!.Value;
+    }
 }

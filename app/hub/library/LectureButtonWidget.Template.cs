@@ -23,7 +23,7 @@ public sealed partial class LectureButtonWidget
         var title = card.Open("Title").Anchors(new Vector2(0, 1), Vector2.One).Pivot(0.5f, 1).Size(0, TitleRowHeight)
             .ClickArea(HubTemplates.CardRadius)
             .ThemedText("Name", HubTemplates.TitleFontSize, ThemeColorVariant.Text, HorizontalTextAlignment.Left, n => n.Stretch(24, 72, 8, 8))
-            .Text("Arrow", "›", 44, MainScreenPalette.Accent, HorizontalTextAlignment.Center, a => a.AnchorAt(1, 0.5f).Pivot(0.5f, 0.5f).Size(48, 48).At(-40, 0).Themed(ThemeColorVariant.Accent));
+            .Text("Arrow", "›", 44, MainScreenPalette.Accent, HorizontalTextAlignment.Center, a => a.AnchorAt(1, 0.5f).Pivot(0.5f, 0.5f).Size(48, 56).At(-40, 0).Themed(ThemeColorVariant.Accent));
         var chapters = card.Open("Chapters").Anchors(new Vector2(0, 1), Vector2.One).Pivot(0.5f, 1).Size(0, 0).At(0, -TitleRowHeight).Mask();
 
         var widget = card.SceneObject.AddComponent<LectureButtonWidget>();

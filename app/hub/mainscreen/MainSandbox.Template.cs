@@ -65,12 +65,17 @@ public sealed partial class MainSandbox
 
     private static MainSandbox Finish(UiBuilder root, MainSandbox main, string productName)
     {
+        // The scene's banner belongs to the viewer: drawn before the profile panel, which covers it.
+        main.SceneSwitchesMessageWidget = SceneSwitchesMessageWidget.Create(root);
+        main.SceneSwitchesMessageWidget.ViewerArea = RectTransform.Of(main.ObserverSandbox);
+        main.SceneSwitchesMessageWidget.HubPanel = RectTransform.Of(main.HubSandbox);
         main.ProfileSandbox = ProfileSandbox.Create(root);
         main.LoaderPlaceholder = LoaderPlaceholder.Create(root, Vector2.Zero, MainScreenPalette.Accent);
         main.LoaderPlaceholder.SceneObject.SetActive(false);
-        main.SceneSwitchesMessageWidget = SceneSwitchesMessageWidget.Create(root);
         main.ConstantNotificationWidget = ErrorNotificationWidget.Create(root, "[ConstantNotificationWidget]");
         main.FickleNotificationWidget = ErrorNotificationWidget.Create(root, "[FickleNotificationWidget]");
+        main.ObserverSandbox.BottomBarClearance.AddBar(RectTransform.Of(main.ConstantNotificationWidget));
+        main.ObserverSandbox.BottomBarClearance.AddBar(RectTransform.Of(main.FickleNotificationWidget));
         main.MessageBoxWidget = MessageBoxWidget.Create(root);
         main.SplashScreen = SplashScreen.Create(root, productName);
         return main;

@@ -49,7 +49,9 @@ public sealed class OpenHubButtonSystem : HubSwitchSystem
     protected override void OnEndDrag(Vector2 position)
     {
         IsDragging = false;
-        if (ButtonScreenX <= 0.1f * PanelWidth)
+
+        // The button's place in canvas units, as the panel's width is, so the zone is a tenth at every screen size.
+        if (ButtonScreenX * CanvasWidth / ScreenWidth <= 0.1f * PanelWidth)
         {
             CloseHub();
         }

@@ -1,6 +1,7 @@
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Viewer.Observer;
 using Dorvex.Kavrin.Viewer.Scenes;
 
@@ -39,11 +40,10 @@ public sealed class SwitchHubObserverSystem : HubSwitchSystem
             return;
         }
 
-        var observer = MainSandbox.ObserverSandbox;
         var size = noScene ? 0 : ScenePanelsSize;
-        foreach (var panel in new ObserverPanelSandbox[] { observer.ActionViewSandbox, observer.SceneViewSandbox, observer.LectureViewSandbox })
+        foreach (var view in new[] { ObserverView.ActionView, ObserverView.SceneView, ObserverView.LectureView })
         {
-            panel.FlexBoxWidget.Value = size;
+            UserInterfaceModel.Observer.GetObserverFlexBoxByType(view)!.Value = size;
         }
     }
 

@@ -169,15 +169,19 @@ public sealed class AuthServicesWidget : Widget
     private static void FailBack()
     {
         App.ShowFickleBottomNotification(OAuthErrorKey, ColorsResources.Red800, 4);
-        Switcher.OnBackPressed();
+        LeaveWaitingScreen();
     }
 
     private static void ConnectionFailBack(ConnectionException exception)
     {
         App.RuntimeData.ServerAPI.ConnectionErrorHandler.CheckConnectionError(exception);
         Service.CancelOAuth();
-        Switcher.OnBackPressed();
+        LeaveWaitingScreen();
     }
+
+    // The operation is over: back to the screen below the waiting screen, also when support was opened over it.
+    private static void LeaveWaitingScreen() =>
+        Switcher.GoBackBelow(App.StaticData.Scene.MainSandbox.ProfileSandbox.OAuthInProgressScreenSandbox);
 
     private void SetBlocked(bool blocked)
     {

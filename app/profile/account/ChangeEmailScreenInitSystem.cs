@@ -99,22 +99,21 @@ public sealed class ChangeEmailScreenInitSystem : ProfileScreenSystem<ChangeEmai
         }
         catch (ChangeEmailInputException exception)
         {
-            CheckSendCodeInputError(exception.ChangeEmailInputError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => CheckSendCodeInputError(exception.ChangeEmailInputError));
         }
         catch (ChangeEmailResponseException exception)
         {
-            CheckSendCodeResponseError(exception.ChangeEmailResponseError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => CheckSendCodeResponseError(exception.ChangeEmailResponseError));
         }
         catch (ConnectionException exception)
         {
-            if (isRequest)
+            ReportConnectionFailure(exception, () =>
             {
-                View.SendConfirmationCodeButton.Button.Interactable = true;
-            }
-
-            ReportConnectionFailure(exception);
+                if (isRequest)
+                {
+                    View.SendConfirmationCodeButton.Button.Interactable = true;
+                }
+            });
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class ChangeEmailScreenSandbox : ScreenSandbox
         {
             view.EmailInputField = column.InputRow("EmailInputField", "@Profile/Field/NewEmail");
             view.PasswordInputField = column.PasswordRow("PasswordInputField", "@Profile/Field/Password");
-            view.HelpLabel = column.TextRow("HelpLabel", "", 48, 22);
+            view.HelpLabel = column.TextRow("HelpLabel", "", size: 22);
             view.SendConfirmationCodeButton = column.ButtonRow("SendConfirmationCodeButton", "", accent: false);
             view.ConfirmationCodeInputField = column.InputRow("ConfirmationCodeInputField", "@Profile/Field/Code");
             view.ChangeEmailButton = column.ButtonRow("ChangeEmailButton", "@Profile/Button/ChangeEmail");

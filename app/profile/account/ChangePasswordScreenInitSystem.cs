@@ -61,13 +61,11 @@ public sealed class ChangePasswordScreenInitSystem : ProfileScreenSystem<ChangeP
         }
         catch (ChangePasswordInputException exception)
         {
-            CheckChangePasswordInputError(exception.ChangePasswordInputError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => CheckChangePasswordInputError(exception.ChangePasswordInputError));
         }
         catch (ChangePasswordResponseException exception)
         {
-            CheckChangePasswordResponseError(exception.ChangePasswordResponseError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => CheckChangePasswordResponseError(exception.ChangePasswordResponseError));
         }
         catch (ConnectionException exception)
         {

@@ -78,13 +78,11 @@ public sealed class LoginScreenInitSystem : ProfileScreenSystem<AuthScreenSandbo
         }
         catch (LoginInputException exception)
         {
-            CheckInputError(exception.LoginInputError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => CheckInputError(exception.LoginInputError));
         }
         catch (LoginResponseException exception)
         {
-            CheckResponseError(exception.LoginResponseError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => CheckResponseError(exception.LoginResponseError));
         }
         catch (ConnectionException exception)
         {

@@ -55,18 +55,19 @@ public sealed class PasswordRecoveryInitSystem : ProfileScreenSystem<PasswordRec
         }
         catch (SendCodeInputException exception)
         {
-            _form.Errors.CheckSendCodeInputError(exception.SendCodeInputError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => _form.Errors.CheckSendCodeInputError(exception.SendCodeInputError));
         }
         catch (SendCodeForResetPasswordException exception)
         {
-            _form.Errors.MarkEmail(exception.SendCodeResponseError switch
+            ReportFailure(exception, () =>
             {
-                SendCodeForResetPasswordResponseError.UserNotExists => "@UIError/ThisMailDoesNotExist",
-                SendCodeForResetPasswordResponseError.EmailNotExists => "@UIError/ThereIsNoUserWithThisEmail",
-                _ => throw new ArgumentOutOfRangeException(nameof(exception), exception.SendCodeResponseError, null),
+                _form.Errors.MarkEmail(exception.SendCodeResponseError switch
+                {
+                    SendCodeForResetPasswordResponseError.UserNotExists => "@UIError/ThisMailDoesNotExist",
+                    SendCodeForResetPasswordResponseError.EmailNotExists => "@UIError/ThereIsNoUserWithThisEmail",
+                    _ => throw new ArgumentOutOfRangeException(nameof(exception), exception.SendCodeResponseError, null),
+                });
             });
-            ReportFailure(exception);
         }
         catch (ConnectionException exception)
         {
@@ -89,19 +90,19 @@ public sealed class PasswordRecoveryInitSystem : ProfileScreenSystem<PasswordRec
         }
         catch (SendCodeInputException exception)
         {
-            _form.Errors.CheckSendCodeInputError(exception.SendCodeInputError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => _form.Errors.CheckSendCodeInputError(exception.SendCodeInputError));
         }
         catch (ResetPasswordInputException exception)
         {
-            // The two enums have the same members under the same numbers.
-            _form.Errors.CheckNewPasswordInputError((RegisterInputError)exception.ResetPasswordInputError);
-            ReportFailure(exception);
+            ReportFailure(exception, () =>
+            {
+                // The two enums have the same members under the same numbers.
+                _form.Errors.CheckNewPasswordInputError((RegisterInputError)exception.ResetPasswordInputError);
+            });
         }
         catch (ResetPasswordResponseException exception)
         {
-            CheckResetPasswordResponseError(exception.ResetPasswordResponseError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => CheckResetPasswordResponseError(exception.ResetPasswordResponseError));
         }
         catch (ConnectionException exception)
         {

@@ -34,7 +34,7 @@ public sealed class PasswordRecoveryScreenSandbox : ScreenSandbox
         ProfileViewBuilder.Screen<PasswordRecoveryScreenSandbox>(container, "@Profile/Title/PasswordRecovery", (view, column) =>
         {
             view.EmailInputField = column.InputRow("EmailInputField", "@Profile/Field/Email");
-            view.HelpLabel = column.TextRow("HelpLabel", "", 48, 22);
+            view.HelpLabel = column.TextRow("HelpLabel", "", size: 22);
             view.SendConfirmationCodeButton = column.ButtonRow("SendConfirmationCodeButton", "", accent: false);
             view.CodeInputField = column.InputRow("CodeInputField", "@Profile/Field/Code");
             view.PasswordInputField = column.PasswordRow("PasswordInputField", "@Profile/Field/NewPassword");

@@ -73,13 +73,11 @@ public sealed class RegisterScreenInitSystem : ProfileScreenSystem<RegisterScree
         }
         catch (SendCodeInputException exception)
         {
-            _form.Errors.CheckSendCodeInputError(exception.SendCodeInputError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => _form.Errors.CheckSendCodeInputError(exception.SendCodeInputError));
         }
         catch (SendCodeResponseException exception)
         {
-            CheckSendCodeResponseError(exception.SendCodeResponseError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => CheckSendCodeResponseError(exception.SendCodeResponseError));
         }
         catch (ConnectionException exception)
         {
@@ -102,18 +100,15 @@ public sealed class RegisterScreenInitSystem : ProfileScreenSystem<RegisterScree
         }
         catch (SendCodeInputException exception)
         {
-            _form.Errors.CheckSendCodeInputError(exception.SendCodeInputError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => _form.Errors.CheckSendCodeInputError(exception.SendCodeInputError));
         }
         catch (RegisterInputException exception)
         {
-            _form.Errors.CheckNewPasswordInputError(exception.RegisterInputError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => _form.Errors.CheckNewPasswordInputError(exception.RegisterInputError));
         }
         catch (RegisterResponseException exception)
         {
-            CheckRegisterResponseError(exception.RegisterResponseError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => CheckRegisterResponseError(exception.RegisterResponseError));
         }
         catch (ConnectionException exception)
         {

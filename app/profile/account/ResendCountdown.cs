@@ -17,7 +17,12 @@ public sealed class ResendCountdown(Behaviour host, ButtonWidget button)
 
     private Routine? _routine;
 
-    public void Start() => _routine = host.StartRoutine(Run());
+    /// <summary>Starts the wait from the full count; a wait still running is stopped first, so one label counts.</summary>
+    public void Start()
+    {
+        Stop();
+        _routine = host.StartRoutine(Run());
+    }
 
     public void Stop()
     {

@@ -1,5 +1,4 @@
 using Dorvex.Engine.Tasks;
-using EngineFrame = Dorvex.Engine.Tasks.Frame;
 using Dorvex.Kavrin.AccountServices.Rating;
 using Dorvex.Kavrin.AccountServices.UserInfo;
 using Dorvex.Kavrin.Core.Analytics;
@@ -19,13 +18,11 @@ namespace Dorvex.Kavrin.Profile.AccountData;
 /// </summary>
 public sealed class InfoScreenInitSystem : ProfileScreenSystem<InfoScreenSandbox>
 {
-    /// <summary>The account whose lower-cased e-mail switches the frame-rate display on.</summary>
-    public const string DebugAccountName = "zq9k";
-
     private MailboxEvent.Listener _internetAvailable = null!;
     private MailboxEvent.Listener _serverAvailable = null!;
     private MailboxEvent.Listener _profileChanged = null!;
     private MailboxEvent.Listener _authorizedChanged = null!;
+    private bool _waitingForConnection;
 
     protected override string Area => AnalyticsAttributes.UserInfoScreen;
 
@@ -60,6 +57,12 @@ public sealed class InfoScreenInitSystem : ProfileScreenSystem<InfoScreenSandbox
             _authorizedChanged.MarkAsHandled();
             UpdateAnalyticsSettings().Forget();
         }
+
+        if (_waitingForConnection && ConnectionCameBack())
+        {
+            _waitingForConnection = false;
+            TryUpdateUserData().Forget();
+        }
     }
 
     protected override void OnOpened()
@@ -73,14 +76,14 @@ public sealed class InfoScreenInitSystem : ProfileScreenSystem<InfoScreenSandbox
     private void UpdateData()
     {
         var info = ProfileModel.ProfileInfo;
-        View.EmailLabel.Text = info.Email ?? "";
+        View.EmailLabel.SetOutsideText(info.Email ?? "");
         if (string.IsNullOrEmpty(info.Name))
         {
             View.NameLabel.SetMonoText("@UIElements/Profile/YourName", LinkFormat.Underlined | LinkFormat.Colored);
         }
         else
         {
-            View.NameLabel.Text = info.Name;
+            View.NameLabel.SetOutsideText(info.Name);
         }
     }
 
@@ -89,7 +92,7 @@ public sealed class InfoScreenInitSystem : ProfileScreenSystem<InfoScreenSandbox
         try
         {
             ProfileModel.ProfileInfo = await TryLoadUserInfo();
-            ApplicationState.FPSEnabled = string.Equals((ProfileModel.Email ?? "").ToLowerInvariant(), DebugAccountName, StringComparison.Ordinal);
+            ApplicationState.FPSEnabled = string.Equals((ProfileModel.Email ?? "").ToLowerInvariant(), App.CustomProjectParameters.DebugAccount, StringComparison.Ordinal);
             if (!App.IsMobileUXEnabled && ProfileModel.IsAuthorized)
             {
                 ProfileModel.RatingSending = await ContentApi.AppRatingRepository.IsAppRatingSending();
@@ -148,41 +151,28 @@ public sealed class InfoScreenInitSystem : ProfileScreenSystem<InfoScreenSandbox
         }
     }
 
-    private void ReportAndWait(ConnectionException exception)
-    {
-        CheckEnableConnection().Forget();
-        ReportFailure(exception);
-    }
+    private void ReportAndWait(ConnectionException exception) => ReportFailure(exception, () => _waitingForConnection = true);
 
-    private void ReportAndSignOut(Exception exception)
-    {
-        ForcedSignOut.Run(onlyWithPanelOpen: true);
-        ReportFailure(exception);
-    }
+    private void ReportAndSignOut(Exception exception) => ReportFailure(exception, () => ForcedSignOut.Run(onlyWithPanelOpen: true));
 
-    /// <summary>Waits, frame by frame, until both availability events came back with their flags up, then refreshes.</summary>
-    private async Task CheckEnableConnection()
+    /// <summary>
+    /// Whether the internet or the server availability changed since the last look and both are up now: an outage
+    /// of either alone ends with its own flag coming back. One wait stands for every failure that started it.
+    /// </summary>
+    private bool ConnectionCameBack()
     {
-        var internetSeen = false;
-        var serverSeen = false;
-        var internet = RuntimeData.CheckInternetModel;
-        while (!(internetSeen && serverSeen))
+        var changed = false;
+        foreach (var listener in (ReadOnlySpan<MailboxEvent.Listener>)[_internetAvailable, _serverAvailable])
         {
-            await EngineFrame.NextFrame();
-            if (!internetSeen && _internetAvailable.IsUnhandled && internet.InternetIsAvailable)
+            if (listener.IsUnhandled)
             {
-                _internetAvailable.MarkAsHandled();
-                internetSeen = true;
-            }
-
-            if (!serverSeen && _serverAvailable.IsUnhandled && internet.ServerIsAvailable)
-            {
-                _serverAvailable.MarkAsHandled();
-                serverSeen = true;
+                listener.MarkAsHandled();
+                changed = true;
             }
         }
 
-        TryUpdateUserData().Forget();
+        var internet = RuntimeData.CheckInternetModel;
+        return changed && internet.InternetIsAvailable && internet.ServerIsAvailable;
     }
 
     private void OpenChangeInfoScreen()

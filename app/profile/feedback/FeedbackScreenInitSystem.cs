@@ -109,12 +109,16 @@ public sealed class FeedbackScreenInitSystem : ProfileScreenSystem<FeedbackFormS
             var repository = ContentApi.FeedbackRepository;
             await (RuntimeData.ProfileModel.IsAuthorized ? repository.SendFeedback(feedbackData) : repository.SendFeedbackAnonymous(feedbackData));
             App.ShowFickleBottomNotification("@UIElements/Notification/ThankYouForYourFeedback", ColorsResources.Green800, 4);
-            Switcher.OnBackPressed();
+
+            // The user may have left the form while it was being sent: only the form itself goes back.
+            if (Switcher.ActiveScreen == View)
+            {
+                Switcher.OnBackPressed();
+            }
         }
         catch (SendFeedbackResponseException exception)
         {
-            CheckResponseError(exception.SendFeedbackResponseError);
-            ReportFailure(exception);
+            ReportFailure(exception, () => CheckResponseError(exception.SendFeedbackResponseError));
         }
         catch (ConnectionException exception)
         {

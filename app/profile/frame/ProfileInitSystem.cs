@@ -47,10 +47,22 @@ public sealed class ProfileInitSystem : IEcsInitSystem, IEcsRunSystem
     {
         var contentApi = _runtimeData.ServerAPI.ContentApi;
         var profile = _runtimeData.ProfileModel;
+
+        // The stored token's key comes from the credential store off the frame loop; waited for like the server.
+        await contentApi.LoadStoredToken();
         if (!contentApi.IsSetToken)
         {
             profile.IsAuthorized = false;
             _runtimeData.ApplicationStateModel.FPSEnabled = false;
+            return;
+        }
+
+        if (!contentApi.IsHeldTokenValid)
+        {
+            // An older build kept a token that cannot travel in a header: as good as rejected.
+            Log.Error("The stored session token is not a valid token; the user will sign in again.");
+            contentApi.DeleteLocalToken();
+            profile.IsAuthorized = false;
             return;
         }
 

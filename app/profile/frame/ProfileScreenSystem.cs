@@ -37,7 +37,7 @@ public abstract class ProfileScreenSystem<TView> : IEcsInitSystem, IEcsRunSystem
     protected TView View { get; private set; } = null!;
 
     /// <summary>The bundle taken at the last opening; none when no parameters waited.</summary>
-    protected ScreenBundle? Bundle { get; private set; }
+    protected internal ScreenBundle? Bundle { get; private set; }
 
     /// <summary>The area name that begins every analytics event of the screen.</summary>
     protected abstract string Area { get; }
@@ -58,10 +58,7 @@ public abstract class ProfileScreenSystem<TView> : IEcsInitSystem, IEcsRunSystem
         if (_onCreated.IsUnhandled)
         {
             _onCreated.MarkAsHandled();
-            if (Switcher.HasScreenBundle(View))
-            {
-                Bundle = Switcher.GetScreenBundle(View);
-            }
+            Bundle = Switcher.HasScreenBundle(View) ? Switcher.GetScreenBundle(View) : null;
 
             OnOpened();
             Send("opened");
@@ -143,20 +140,24 @@ public abstract class ProfileScreenSystem<TView> : IEcsInitSystem, IEcsRunSystem
     /// <summary>Marks an input as wrong: its error colours, then the error text key (a key and a parameter may follow one blank).</summary>
     protected static void MarkError(InputFieldWidget field, string errorTextKey) => FieldMarks.Mark(field, errorTextKey);
 
-    /// <summary>Logs a caught failure and sends the screen's exception event with its message.</summary>
-    protected void ReportFailure(Exception exception)
+    /// <summary>
+    /// A caught failure, in the screens' order: the message to the error log, then the screen's
+    /// <paramref name="reaction"/> (marking a field, a notice, a sign-out), then the exception event with the message.
+    /// </summary>
+    protected void ReportFailure(Exception exception, Action? reaction = null)
     {
         Log.Error(exception.Message);
+        reaction?.Invoke();
         SendException(exception.Message);
     }
 
-    /// <summary>Logs a connection failure, shows the connection notification and sends the exception event.</summary>
-    protected void ReportConnectionFailure(ConnectionException exception)
-    {
-        Log.Error(exception.Message);
-        App.RuntimeData.ServerAPI.ConnectionErrorHandler.CheckConnectionError(exception);
-        SendException(exception.Message);
-    }
+    /// <summary>Logs a connection failure, runs the screen's reaction, shows the connection notification and sends the exception event.</summary>
+    protected void ReportConnectionFailure(ConnectionException exception, Action? reaction = null) =>
+        ReportFailure(exception, () =>
+        {
+            reaction?.Invoke();
+            App.RuntimeData.ServerAPI.ConnectionErrorHandler.CheckConnectionError(exception);
+        });
 
     private void SendException(string message) =>
         App.Services.AnalyticsAPI.Builder.EventType(Area + ": exception").EventProperty(AnalyticsAttributes.Message, message).Send();

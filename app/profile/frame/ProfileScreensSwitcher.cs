@@ -21,6 +21,7 @@ public sealed class ProfileScreensSwitcher
     private readonly Dictionary<ScreenSandbox, ScreenBundle> _screensBundles = [];
     private readonly ProfileSandbox _profileSandbox;
     private ScreenSandbox? _activeScreen;
+    private string _headerTitleKey = "";
 
     public ProfileScreensSwitcher(ProfileSandbox profileSandbox)
     {
@@ -85,16 +86,22 @@ public sealed class ProfileScreensSwitcher
     public void OnBackPressed()
     {
         _activeScreen?.Hide();
-        _activeScreen = _backStack.Pop();
-        if (_activeScreen is null)
+        ShowAfterBack(_backStack.Pop());
+    }
+
+    /// <summary>
+    /// Goes back to the screen below <paramref name="screen"/>, whichever screen is shown over it; nothing happens
+    /// when the screen is no longer on the back stack.
+    /// </summary>
+    public void GoBackBelow(ScreenSandbox screen)
+    {
+        if (!_backStack.Contains(screen))
         {
-            App.CloseProfile();
             return;
         }
 
-        _activeScreen.Show();
-        SetBackButtonStyle();
-        SetHeaderTitle(_activeScreen.ScreenNameKey);
+        _activeScreen?.Hide();
+        ShowAfterBack(_backStack.PopThrough(screen));
     }
 
     public bool HasScreenBundle(ScreenSandbox screenSandbox) => _screensBundles.ContainsKey(screenSandbox);
@@ -124,9 +131,10 @@ public sealed class ProfileScreensSwitcher
         click.RemoveAllListeners();
         click.AddListener(() =>
         {
+            var fromScreen = ActiveTitleKey;
             action?.Invoke();
             App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.ProfileHeaderBackClick)
-                .EventProperty(AnalyticsAttributes.FromScreenName, _activeScreen?.ScreenNameKey ?? "")
+                .EventProperty(AnalyticsAttributes.FromScreenName, fromScreen)
                 .EventProperty(AnalyticsAttributes.ToScreenName, "")
                 .Send();
         });
@@ -142,16 +150,30 @@ public sealed class ProfileScreensSwitcher
     public async Task OpenScreenWithDocumentByPath(string path, string headerTextKey)
     {
         var loader = App.StaticData.Scene.MainSandbox.LoaderPlaceholder.SceneObject;
-        loader.SetActive(true);
-        var asset = await Resources.LoadAsync<TextAsset>(path);
         var document = _profileSandbox.DocumentTextScreenSandbox;
-        document.Text.Text = asset?.Text ?? throw new MissingDocumentException(path);
-        loader.SetActive(false);
+        loader.SetActive(true);
+        try
+        {
+            var asset = await Resources.LoadAsync<TextAsset>(path);
+            document.Text.Text = asset?.Text ?? throw new MissingDocumentException(path);
+        }
+        finally
+        {
+            loader.SetActive(false);
+        }
+
         OpenScreen(document, headerTextKey, disableBackButton: false, addToBackStack: true, cleanBackStack: false, null);
         document.ScrollRect.VerticalNormalizedPosition = 1;
     }
 
-    private void SetHeaderTitle(string key) => _profileSandbox.Header.Label.SetMonoText(key, LinkFormat.Underlined | LinkFormat.Colored);
+    /// <summary>The title key the header shows for the active screen (a document's own title); empty with no active screen.</summary>
+    private string ActiveTitleKey => _activeScreen is null ? "" : _headerTitleKey;
+
+    private void SetHeaderTitle(string key)
+    {
+        _headerTitleKey = key;
+        _profileSandbox.Header.Label.SetMonoText(key, LinkFormat.Underlined | LinkFormat.Colored);
+    }
 
     /// <summary>Close cross on the first screen, back arrow deeper in.</summary>
     private void SetBackButtonStyle()
@@ -162,9 +184,23 @@ public sealed class ProfileScreensSwitcher
         _profileSandbox.CrossImage.SceneObject.SetActive(!back);
     }
 
+    private void ShowAfterBack(ScreenSandbox? screen)
+    {
+        _activeScreen = screen;
+        if (_activeScreen is null)
+        {
+            App.CloseProfile();
+            return;
+        }
+
+        _activeScreen.Show();
+        SetBackButtonStyle();
+        SetHeaderTitle(_activeScreen.ScreenNameKey);
+    }
+
     private void HeaderBackButtonClick()
     {
-        var fromScreen = _activeScreen?.ScreenNameKey;
+        var fromScreen = ActiveTitleKey;
         OnBackPressed();
         var builder = App.Services.AnalyticsAPI.Builder;
         if (_activeScreen is null)
@@ -174,7 +210,7 @@ public sealed class ProfileScreensSwitcher
         }
 
         builder.EventType(AnalyticsAttributes.ProfileHeaderBackClick)
-            .EventProperty(AnalyticsAttributes.FromScreenName, fromScreen ?? "")
+            .EventProperty(AnalyticsAttributes.FromScreenName, fromScreen)
             .EventProperty(AnalyticsAttributes.ToScreenName, _activeScreen.ScreenNameKey)
             .Send();
     }

@@ -36,7 +36,8 @@ internal static class ProfileViewBuilder
     /// </summary>
     public static (UiBuilder Column, DraggableScrollView Scroll) ScrollColumn(UiBuilder window)
     {
-        var viewport = window.Open("Viewport").Stretch().Mask();
+        // A clear box takes the pointer over the blank parts, so the wheel and a drag scroll the column anywhere on it.
+        var viewport = window.Open("Viewport").Stretch().Box(Color.Clear, 0).Mask();
         var column = viewport.Open("Content").Anchors(new Vector2(0, 1), Vector2.One).Pivot(0.5f, 1).Size(0, 0)
             .VerticalLayout(ColumnSpacing, new Padding(40, 40, 24, 24), TextAnchor.UpperCenter, expandWidth: false)
             .FitContent(vertical: FitMode.PreferredSize);
@@ -76,6 +77,7 @@ internal static class ProfileViewBuilder
         screen.ScreenNameKey = titleKey;
         var (column, scroll) = ScrollColumn(window!);
         content(screen, column, scroll);
+        ProfileTabOrder.Attach(window!.SceneObject, column.SceneObject);
         return screen;
     }
 
@@ -126,9 +128,12 @@ internal static class ProfileViewBuilder
     }
 
     /// <summary>A text button without a box: the label is the button, so it takes the pointer.</summary>
-    public static Button LinkRow(this UiBuilder column, string name, string key)
+    public static Button LinkRow(this UiBuilder column, string name, string key) => column.TextButtonRow(name, key, 44, 24);
+
+    /// <summary>A row whose label is a button: it takes the pointer over its whole rect.</summary>
+    public static Button TextButtonRow(this UiBuilder column, string name, string key, float height, float size)
     {
-        var label = column.TextRow(name, key, 44, 24);
+        var label = column.TextRow(name, key, height, size);
         label.RaycastTarget = true;
         return label.SceneObject.AddComponent<Button>();
     }

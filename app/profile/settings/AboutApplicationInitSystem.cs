@@ -21,6 +21,7 @@ public sealed class AboutApplicationInitSystem : ProfileScreenSystem<AboutScreen
         Bind(View.InfoButton.Button, () => OpenLink(links.InfoUrl, "tg_info_click"));
         Bind(View.ChatButton.Button, () => OpenLink(links.ChatUrl, "tg_chat_click"));
         Bind(View.VkGroupButton.Button, () => OpenLink(links.VkGroupUrl, "vk_group_click"));
+        View.EmailButton.Title.SetOutsideText(AboutScreenSandbox.ContactEmail);
         Bind(View.EmailButton.Button, CopyEmail);
         Bind(View.WebSiteButton.Button, () => OpenLink(links.KavrinSiteUrl, "site_click"));
         Bind(View.DocumentsButton.Button, () => Open(Profile.DocumentsScreenSandbox, "documents_click"));
@@ -46,5 +47,5 @@ public sealed class AboutApplicationInitSystem : ProfileScreenSystem<AboutScreen
         Send(clickAction);
     }
 
-    private void CopyEmail() => ClipboardCopy.WithNotice(View.EmailButton.Title.Text);
+    private static void CopyEmail() => ClipboardCopy.WithNotice(AboutScreenSandbox.ContactEmail);
 }

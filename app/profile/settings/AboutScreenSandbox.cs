@@ -43,7 +43,6 @@ public sealed class AboutScreenSandbox : ScreenSandbox
             view.ChatButton = column.ButtonRow("ChatButton", "@Profile/About/Chat", accent: false);
             view.VkGroupButton = column.ButtonRow("VkGroupButton", "@Profile/About/VkGroup", accent: false);
             view.EmailButton = column.ButtonRow("EmailButton", "", accent: false);
-            view.EmailButton.Title.Text = ContactEmail;
             view.WebSiteButton = column.ButtonRow("WebSiteButton", "@Profile/About/Site", accent: false);
             view.DocumentsButton = column.ButtonRow("DocumentsButton", "@Profile/Title/Documents", accent: false);
             view.SourcesButton = column.ButtonRow("SourcesButton", "@Profile/Title/Sources", accent: false);

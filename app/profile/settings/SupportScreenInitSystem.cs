@@ -1,10 +1,11 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Profile.Frame;
+using Dorvex.Kavrin.Ui.TextLinks;
 
 namespace Dorvex.Kavrin.Profile.Settings;
 
-/// <summary>The support screen: copies the address shown on its button, opens the support bot's chat, goes back.</summary>
+/// <summary>The support screen: shows the support address as plain text and copies it, opens the support bot's chat, goes back.</summary>
 public sealed class SupportScreenInitSystem : ProfileScreenSystem<SupportScreenSandbox>
 {
     public const string SupportBotUrl = "https://t.me/kavrin_support_bot";
@@ -15,6 +16,7 @@ public sealed class SupportScreenInitSystem : ProfileScreenSystem<SupportScreenS
 
     protected override void OnInit()
     {
+        View.EmailLabel.SetOutsideText(SupportScreenSandbox.SupportEmail);
         Bind(View.EmailButton, OnEmailButtonClick);
         Bind(View.WriteToTgButton.Button, OnWriteToTgButtonClick);
         Bind(View.BackButton.Button, OnBackButtonClick);
@@ -22,7 +24,7 @@ public sealed class SupportScreenInitSystem : ProfileScreenSystem<SupportScreenS
 
     private void OnEmailButtonClick()
     {
-        ClipboardCopy.WithNotice(View.EmailLabel.Text);
+        ClipboardCopy.WithNotice(SupportScreenSandbox.SupportEmail);
         Send("email_click");
     }
 

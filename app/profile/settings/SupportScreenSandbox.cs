@@ -25,9 +25,8 @@ public sealed class SupportScreenSandbox : ScreenSandbox
         ProfileViewBuilder.Screen<SupportScreenSandbox>(container, "@Profile/Title/Support", (view, column) =>
         {
             column.TextRow("Hint", "@Profile/Support/Hint", 96);
-            view.EmailLabel = column.TextRow("EmailButton", "", 48, 28);
-            view.EmailLabel.Text = SupportEmail;
-            view.EmailButton = view.EmailLabel.SceneObject.AddComponent<Button>();
+            view.EmailButton = column.TextButtonRow("EmailButton", "", 48, 28);
+            view.EmailLabel = view.EmailButton.GetComponent<Label>()!;
             view.WriteToTgButton = column.ButtonRow("WriteToTgButton", "@Profile/Button/WriteToTelegram");
             view.BackButton = column.ButtonRow("BackButton", "@Profile/Button/Back", accent: false);
         });

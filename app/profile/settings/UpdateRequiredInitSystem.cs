@@ -84,8 +84,22 @@ public sealed class UpdateRequiredInitSystem : ProfileScreenSystem<UpdateRequire
             View.UpdateRequiredLabel.SceneObject.SetActive(false);
             View.UpdateButton.Button.Interactable = false;
             var handler = RuntimeData.PlatformUpdateChecker.DownloadInstallerHandler;
-            StaticData.Scene.StartRoutine(ShowProgress(View.DownloadSlider, View.DownloadProgress));
-            await handler.DownloadLastVersion();
+            var progress = StaticData.Scene.StartRoutine(ShowProgress(View.DownloadSlider, View.DownloadProgress));
+            try
+            {
+                await handler.DownloadLastVersion();
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                // The download's own failures set the update state; anything else would leave the screen downloading.
+                Log.Error("The installer download ended with an unexpected failure: " + exception);
+                SetOnDefault();
+                return;
+            }
+            finally
+            {
+                StaticData.Scene.StopRoutine(progress);
+            }
         }
 
         Send("update_click");

@@ -19,14 +19,6 @@ public static class AccountJson
     /// <summary>Two blanks per level, one blank after each colon, the platform's line breaks.</summary>
     public static string WriteIndented<T>(T record) => JsonSerializer.Serialize(record, _indented);
 
-    /// <summary>
-    /// A success answer read as <typeparamref name="T"/>. An answer that reads as no record (empty, null) fails
-    /// like any unreadable body, so a caller never gets a record that is not there.
-    /// </summary>
-    public static T ReadAnswer<T>(string text)
-        where T : class =>
-        ServerJson.ReadBody<T>(text) ?? throw new JsonException($"The answer holds no {typeof(T).Name}.");
-
     private static JsonSerializerOptions Options(bool indented) => new()
     {
         WriteIndented = indented,

@@ -9,7 +9,15 @@ public record struct FeedbackData(string? FeedbackVersion, string? ApplicationVe
     /// <summary>The version of the questionnaire the form sends.</summary>
     public const string CurrentFeedbackVersion = "v3";
 
-    /// <summary>The running platform's engine name and the build's version, "{0} {1}" ("Android 2.4.1").</summary>
+    /// <summary>
+    /// The build's platform by the engine's name and the build's version, "{0} {1}" ("Android 2.4.1"): the mobile
+    /// builds name their device platform, a desktop build the desktop it runs on.
+    /// </summary>
     public static string CurrentApplicationVersion =>
-        string.Format(CultureInfo.InvariantCulture, "{0} {1}", Application.Platform, Application.Version);
+        string.Format(CultureInfo.InvariantCulture, "{0} {1}", PlatformName, Application.Version);
+
+    private static string PlatformName =>
+        RuntimeDefines.PLATFORM_ANDROID ? "Android"
+        : RuntimeDefines.PLATFORM_IOS ? "IPhonePlayer"
+        : Application.Platform.ToString();
 }

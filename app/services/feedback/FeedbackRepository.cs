@@ -25,11 +25,11 @@ public sealed class FeedbackRepository
 
     /// <summary>With the session token; the server's refusal of the user is a <see cref="SendFeedbackResponseException"/>.</summary>
     public Task SendFeedback(FeedbackData feedbackData) =>
-        _contentApi.ReadAnswer(_feedbackModule.SendFeedback(Body(feedbackData)), _sendFailures);
+        _contentApi.ReadAnswer(() => _feedbackModule.SendFeedback(Body(feedbackData)), _sendFailures);
 
     /// <summary>Without the token; every failed answer, 400 included, is a <see cref="ConnectionException"/>.</summary>
     public Task SendFeedbackAnonymous(FeedbackData feedbackData) =>
-        _contentApi.ReadAnswer(_feedbackModule.SendFeedbackAnonymous(Body(feedbackData)), _sendAnonymousFailures);
+        _contentApi.ReadAnswer(() => _feedbackModule.SendFeedbackAnonymous(Body(feedbackData)), _sendAnonymousFailures);
 
     /// <summary>The questionnaire as indented JSON, carried as one text.</summary>
     public static SendFeedbackRequestParams Body(FeedbackData feedbackData) =>

@@ -1,4 +1,3 @@
-using Dorvex.Kavrin.AccountServices.Auth;
 using Dorvex.Kavrin.Core.Server;
 
 namespace Dorvex.Kavrin.AccountServices.OAuth;
@@ -25,29 +24,54 @@ public sealed class OAuthRepository : IOAuthRepository
         _contentApi = contentApi;
     }
 
-    public async Task<CreateOAuthOperationResponseParams> CreateOAuthOperation(OAuthService.OAuthType oAuthType)
+    /// <summary>The new operation; an answer without its id, password or page is refused as unreadable.</summary>
+    public Task<CreateOAuthOperationResponseParams> CreateOAuthOperation(OAuthService.OAuthType oAuthType)
     {
-        var sending = oAuthType switch
+        Func<Task<ServerRequest>> send = oAuthType switch
         {
-            OAuthService.OAuthType.Vk => _oAuthModule.CreateVkAuthOperation(),
-            OAuthService.OAuthType.Yandex => _oAuthModule.CreateYandexAuthOperation(),
+            OAuthService.OAuthType.Vk => _oAuthModule.CreateVkAuthOperation,
+            OAuthService.OAuthType.Yandex => _oAuthModule.CreateYandexAuthOperation,
             _ => throw new ArgumentOutOfRangeException(nameof(oAuthType), oAuthType, null),
         };
-        return AccountJson.ReadAnswer<CreateOAuthOperationResponseParams>(await _contentApi.ReadAnswer(sending, _createFailures));
+        return _contentApi.ReadAnswer(send, _createFailures, ReadOperation);
     }
 
+    /// <summary>The session token the operation was exchanged for (<see cref="SessionToken.Read"/>).</summary>
     public Task<string> Authorize(string operationId, string password, OAuthService.OAuthType oAuthType)
     {
-        var sending = oAuthType switch
+        Func<Task<ServerRequest>> send = oAuthType switch
         {
-            OAuthService.OAuthType.Vk => _oAuthModule.VkAuthorize(operationId, password),
-            OAuthService.OAuthType.Yandex => _oAuthModule.YandexAuthorize(operationId, password),
-            _ => Task.FromException<ServerRequest>(new ArgumentOutOfRangeException(nameof(oAuthType), oAuthType, null)),
+            OAuthService.OAuthType.Vk => () => _oAuthModule.VkAuthorize(operationId, password),
+            OAuthService.OAuthType.Yandex => () => _oAuthModule.YandexAuthorize(operationId, password),
+            _ => () => Task.FromException<ServerRequest>(new ArgumentOutOfRangeException(nameof(oAuthType), oAuthType, null)),
         };
-        return _contentApi.ReadAnswer(sending, _authorizeFailures);
+        return _contentApi.ReadAnswer(send, _authorizeFailures, SessionToken.Read);
     }
 
-    public async Task<GetOAuthOperationStatusSuccessResponseParams> GetOAuthOperationStatus(string operationId, CancellationToken cancellationToken) =>
-        AccountJson.ReadAnswer<GetOAuthOperationStatusSuccessResponseParams>(
-            await _contentApi.ReadAnswer(_oAuthModule.GetAuthOperationStatus(operationId, cancellationToken), _statusFailures));
+    /// <summary>
+    /// The operation's status. An answer without a status, or about another operation, counts as
+    /// <see cref="OAuthOperationStatus.Failed"/>: nothing in it says the sign-in may go on.
+    /// </summary>
+    public Task<GetOAuthOperationStatusSuccessResponseParams> GetOAuthOperationStatus(string operationId, CancellationToken cancellationToken) =>
+        _contentApi.ReadAnswer(
+            () => _oAuthModule.GetAuthOperationStatus(operationId, cancellationToken),
+            _statusFailures,
+            text =>
+            {
+                var answer = ServerJson.ReadAnswer<GetOAuthOperationStatusSuccessResponseParams>(text);
+                if (answer.Status is null || answer.Id != operationId)
+                {
+                    answer.Status = OAuthOperationStatus.Failed;
+                }
+
+                return answer;
+            });
+
+    private static CreateOAuthOperationResponseParams ReadOperation(string text)
+    {
+        var operation = ServerJson.ReadAnswer<CreateOAuthOperationResponseParams>(text);
+        return string.IsNullOrEmpty(operation.Id) || string.IsNullOrEmpty(operation.Password) || string.IsNullOrEmpty(operation.AuthUrl)
+            ? throw new RequestRefusedException(RequestErrors.UnreadableAnswer)
+            : operation;
+    }
 }

@@ -24,12 +24,12 @@ public sealed class AppRatingRepository : IAppRatingRepository
     }
 
     public Task SendAppRating(SendAppRatingRequestParams parameters) =>
-        _contentApi.ReadAnswer(_appRatingModule.Send(parameters), _sendFailures);
+        _contentApi.ReadAnswer(() => _appRatingModule.Send(parameters), _sendFailures);
 
     public Task SendAppRatingAnonymous(SendAppRatingRequestParams parameters) =>
-        _contentApi.ReadAnswer(_appRatingModule.SendAnonymous(parameters), _sendAnonymousFailures);
+        _contentApi.ReadAnswer(() => _appRatingModule.SendAnonymous(parameters), _sendAnonymousFailures);
 
     /// <summary>True only for an answer "true" in any case, blanks around it ignored; any other text is false.</summary>
     public async Task<bool> IsAppRatingSending() =>
-        bool.TryParse((await _contentApi.ReadAnswer(_appRatingModule.IsAppRatingSending(), _isSendingFailures)).Trim(), out var rated) && rated;
+        bool.TryParse((await _contentApi.ReadAnswer(() => _appRatingModule.IsAppRatingSending(), _isSendingFailures)).Trim(), out var rated) && rated;
 }

@@ -57,14 +57,14 @@ public sealed partial class RateDialogScreen : Behaviour
         var repository = runtimeData.ServerAPI.ContentApi.AppRatingRepository;
         try
         {
-            if (runtimeData.ProfileModel.IsAuthorized)
-            {
-                await repository.SendAppRating(parameters);
-            }
-            else
-            {
-                await repository.SendAppRatingAnonymous(parameters);
-            }
+            var sending = runtimeData.ProfileModel.IsAuthorized
+                ? repository.SendAppRating(parameters)
+                : repository.SendAppRatingAnonymous(parameters);
+
+            // An answer that is already there when the send starts is still handled on a later step of the
+            // frame loop, after the confirm click that started the send has been reported.
+            await Task.Yield();
+            await sending;
 
             runtimeData.ProfileModel.RatingSending = true;
             App.ShowFickleBottomNotification(ThanksKey, ColorsResources.Green800, NoticeSeconds);

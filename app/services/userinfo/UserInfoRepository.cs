@@ -1,4 +1,3 @@
-using Dorvex.Kavrin.AccountServices.Auth;
 using Dorvex.Kavrin.Core.Server;
 
 namespace Dorvex.Kavrin.AccountServices.UserInfo;
@@ -28,8 +27,8 @@ public sealed class UserInfoRepository
 
     /// <summary>Completes when the server accepted the data.</summary>
     public Task SetUserInfo(SetUserInfoDto setUserInfoDto) =>
-        _contentApi.ReadAnswer(_userInfoModule.SetUserInfo(setUserInfoDto), _setFailures);
+        _contentApi.ReadAnswer(() => _userInfoModule.SetUserInfo(setUserInfoDto), _setFailures);
 
-    public async Task<GetUserInfoDto> GetServerUserInfo() =>
-        AccountJson.ReadAnswer<GetUserInfoDto>(await _contentApi.ReadAnswer(_userInfoModule.GetUserInfo(), _getFailures));
+    public Task<GetUserInfoDto> GetServerUserInfo() =>
+        _contentApi.ReadAnswer(() => _userInfoModule.GetUserInfo(), _getFailures, ServerJson.ReadAnswer<GetUserInfoDto>);
 }

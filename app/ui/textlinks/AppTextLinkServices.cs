@@ -20,7 +20,7 @@ public sealed class AppTextLinkServices : ITextLinkServices
     public void SetContext(string contextId) => App.ObserverAPI.SetContext(contextId);
 
     /// <summary>Only the scene panel reports its link clicks here; the lecture panel reports its own.</summary>
-    public void SendContextLinkClick(string labelText)
+    public void SendContextLinkClick(string? textKey)
     {
         if (App.RuntimeData.UserInterfaceModel.Observer.CurrentObserverView != ObserverView.SceneView)
         {
@@ -31,7 +31,7 @@ public sealed class AppTextLinkServices : ITextLinkServices
         var builder = App.Services.AnalyticsAPI.Builder
             .EventType(AnalyticsAttributes.ObserverSceneLinkClick)
             .EventProperty(AnalyticsAttributes.SceneName, sceneId);
-        if (PoINamed(sceneId, labelText) is { } poiId)
+        if (PoIWithText(sceneId, textKey) is { } poiId)
         {
             builder.EventProperty(AnalyticsAttributes.PoiName, poiId);
         }
@@ -39,18 +39,18 @@ public sealed class AppTextLinkServices : ITextLinkServices
         builder.Send();
     }
 
-    /// <summary>The first point of interest of the scene whose text is the label's text, if any.</summary>
-    private static string? PoINamed(string sceneId, string labelText)
+    /// <summary>The first point of interest of the scene whose text key is the label's, if any.</summary>
+    private static string? PoIWithText(string sceneId, string? textKey)
     {
         var library = App.StaticData.DomainLibrary.PoILibrary;
-        if (!library.ScenePoIs.Any(s => string.Equals(s.SceneId, sceneId, StringComparison.Ordinal)))
+        if (textKey is null || !library.ScenePoIs.Any(s => string.Equals(s.SceneId, sceneId, StringComparison.Ordinal)))
         {
             return null;
         }
 
         foreach (var poi in library.GetPoIsBySceneId(sceneId))
         {
-            if (string.Equals(poi.Text, labelText, StringComparison.Ordinal))
+            if (string.Equals(poi.Text, textKey, StringComparison.Ordinal))
             {
                 return poi.Id;
             }

@@ -20,6 +20,9 @@ public interface ITextLinkServices
     /// <summary>Makes a context current in the viewer.</summary>
     void SetContext(string contextId);
 
-    /// <summary>Records a click on a context link of a label that shows <paramref name="labelText"/>.</summary>
-    void SendContextLinkClick(string labelText);
+    /// <summary>
+    /// Records a click on a context link of a label whose text was set from the localization key
+    /// <paramref name="textKey"/> (none when it was not set from a key).
+    /// </summary>
+    void SendContextLinkClick(string? textKey);
 }

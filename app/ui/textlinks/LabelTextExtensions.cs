@@ -56,6 +56,18 @@ public static class LabelTextExtensions
         return label;
     }
 
+    /// <summary>
+    /// Sets and shows a text that comes from outside the application (a user's name, a server's answer) as plain
+    /// text: none of its markup is interpreted, and the record holds it, so a language change shows it again.
+    /// </summary>
+    public static Label SetOutsideText(this Label label, string text)
+    {
+        var escaped = PlainMarkup.Escape(text ?? "");
+        Record(label, TextRecordEntry.SetSimpleText, escaped, p => p.SetSimpleText(escaped));
+        label.Apply();
+        return label;
+    }
+
     /// <summary>Sets and shows the text of a key's localized value without its links and tags.</summary>
     public static void SetTextWithoutLinkTag(this Label label, string key) =>
         WithoutLinkTag(label, key, TextRecordEntry.SetTextWithoutLinkTag, static (p, v) => p.SetTextWithoutLinkTag(v));

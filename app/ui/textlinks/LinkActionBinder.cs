@@ -75,7 +75,7 @@ internal sealed class LinkActionBinder(Label label, ITextLinkServices services, 
             LocalizationText.LinkType.Context => () =>
             {
                 services.SetContext(value);
-                services.SendContextLinkClick(label.Text);
+                services.SendContextLinkClick(maker.TextKey);
             },
             LocalizationText.LinkType.URL => () => Application.OpenURL(value),
             LocalizationText.LinkType.Email => () => Application.OpenURL("mailto:" + value),

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Dorvex.Kavrin.Core.Localization;
 
 namespace Dorvex.Kavrin.Ui.TextLinks;
 
@@ -8,5 +9,5 @@ public readonly record struct LinkedTextParameter(string Key, string Parameters,
     public string ToJson() => JsonSerializer.Serialize(this);
 
     /// <exception cref="JsonException">The text is not such a parameter's JSON.</exception>
-    public static LinkedTextParameter FromJson(string json) => JsonSerializer.Deserialize<LinkedTextParameter>(json);
+    public static LinkedTextParameter FromJson(string json) => TextJson.Deserialize<LinkedTextParameter>(json);
 }

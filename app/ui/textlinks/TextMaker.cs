@@ -36,10 +36,14 @@ public sealed partial class TextMaker
 
     public bool IsNormalized => _textIsNormalized;
 
+    /// <summary>The localization key the text was last started from; none when it started from a plain text or a tag.</summary>
+    public string? TextKey { get; private set; }
+
     public void SetText(LinkedTextParameter parameter)
     {
         var piece = Localize(parameter);
         StartAfresh();
+        TextKey = parameter.Key;
         Add(piece, parameter.LinkFormat);
     }
 
@@ -108,6 +112,7 @@ public sealed partial class TextMaker
 
     private void StartAfresh()
     {
+        TextKey = null;
         _modifiedText = new ModifiedText();
         _offset = 0;
         _linkHandlers.Clear();

@@ -107,10 +107,7 @@ public sealed partial class DropdownWidget : Widget
 
         // Built now, so it takes the theme now rather than at the interface's next recolouring.
         ThemePainter.Paint(container.SceneObject, WidgetTheme.Current);
-        var rect = RectTransform.Of(this);
-        var size = rect.Rect.Size;
-        var position = Transform.LocalPosition;
-        container.LocalPosition = new Vector3(position.X + 0.5f * size.X, position.Y - Gap - size.Y, 0);
+        container.LocalPosition = new Vector3(ListCorner(container), 0);
         container.SizeDelta = new Vector2(widest + WidthMargin, VariantHeight * _variants.Count);
         _variantsContainer = container.SceneObject;
         arrow.IsOn = true;
@@ -150,6 +147,20 @@ public sealed partial class DropdownWidget : Widget
         selectableArea.On(EventTriggerType.Deselect, () => this.WaitOneFrame(Close));
         _variants.AddRange(variants);
         _isInitialized = true;
+    }
+
+    /// <summary>
+    /// Where the list's top right corner goes, in its parent's space: <see cref="Gap"/> under the dropdown's bottom
+    /// right corner, read from the laid-out rect, so the dropdown's pivot and the layout around it do not matter.
+    /// </summary>
+    private Vector2 ListCorner(RectTransform container)
+    {
+        Canvas.FindRootCanvas(SceneObject)?.EnsureLayout();
+        var rect = RectTransform.Of(this).Rect;
+        var corner = Transform.TransformPoint(new Vector3(rect.XMax, rect.YMin, 0));
+        var local = container.Parent!.InverseTransformPoint(corner);
+        var gap = container.Parent.InverseTransformVector(Transform.TransformVector(new Vector3(0, Gap, 0)));
+        return new Vector2(local.X, local.Y) - new Vector2(gap.X, gap.Y);
     }
 
     /// <returns>The preferred width of the choice's label.</returns>

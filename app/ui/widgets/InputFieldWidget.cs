@@ -100,7 +100,7 @@ public partial class InputFieldWidget : Widget
         }
     }
 
-    /// <summary>The name takes the line's width less what the message asks for.</summary>
+    /// <summary>The name takes the line's width less what the message asks for, and nothing when the message wants more.</summary>
     private void LayOutLabels() =>
-        NameLabel.RectTransform.SetSizeWithCurrentAnchors(Axis.Horizontal, LabelsContainer.Rect.Width - ErrorLabel.PreferredWidth);
+        NameLabel.RectTransform.SetSizeWithCurrentAnchors(Axis.Horizontal, MathF.Max(0, LabelsContainer.Rect.Width - ErrorLabel.PreferredWidth));
 }

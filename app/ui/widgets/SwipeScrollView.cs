@@ -23,7 +23,7 @@ public class SwipeScrollView : ScrollRect
 
     public UiEvent<PointerEventData> onDrag { get; } = new();
 
-    /// <summary>While false every drag is ignored, in both modes.</summary>
+    /// <summary>While false every new drag is ignored, in both modes; one under way still ends.</summary>
     public bool Draggable { get; set; } = true;
 
     public bool IsSwiping => _swiping;
@@ -91,16 +91,17 @@ public class SwipeScrollView : ScrollRect
         onDrag.Invoke(eventData);
     }
 
+    // A drag that began while allowed is always ended, so switching dragging off mid-gesture (the scene panel
+    // does while it scrolls by code) cannot leave the view held, or locked in a mode, as if still dragged.
     public override void OnEndDrag(PointerEventData eventData)
     {
-        if (!Draggable)
-        {
-            return;
-        }
-
         if (!UsesSwipe)
         {
-            base.OnEndDrag(eventData);
+            if (Draggable || IsDragging)
+            {
+                base.OnEndDrag(eventData);
+            }
+
             return;
         }
 

@@ -108,6 +108,7 @@ public sealed class ActionViewInitSystem : IEcsInitSystem, IEcsRunSystem
     public PathwaysAction AddPathwaysAction(PathwaysActionProvider provider)
     {
         var sandbox = Panel.SetSandbox(_staticData.PrefabLibrary.Observer.PathwaysActionSandboxPrefab);
+        sandbox.PanelBox = Panel.FlexBoxWidget;
         var action = new PathwaysAction(provider, sandbox, App.ObserverAPI);
         action.CreateView();
         _runtimeData.UserInterfaceModel.ForceApplyTheme(sandbox.SceneObject);

@@ -27,11 +27,15 @@ public sealed class ActionViewSandbox : ObserverPanelSandbox
         return sandbox;
     }
 
-    /// <summary>Removes the sub-panel, so that none is left bound to a released scene's actions.</summary>
+    /// <summary>
+    /// Removes the sub-panel, so that none is left bound to a released scene's actions, and gives the box back to
+    /// the user: only the pathway views lock it.
+    /// </summary>
     public void ClearSandbox()
     {
         _sandbox?.SceneObject.Destroy();
         _sandbox = null;
+        FlexBoxWidget.IsResizable = true;
     }
 
     /// <summary>Replaces the sub-panel with a fresh one from <paramref name="sandboxPrefab"/>.</summary>

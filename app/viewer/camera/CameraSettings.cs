@@ -1,3 +1,5 @@
+using Dorvex.Kavrin.Core.Localization;
+
 namespace Dorvex.Kavrin.Viewer.Cameras;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class CameraSettings
     public const string Move2DSpeedLabel = "@EscapeMenuSettings/Control/Move2DSpeed";
 
     /// <summary>Degrees of rotation per unit of input delta.</summary>
+    [LocalizedProperty(RotationSensitivityLabel)]
     public float RotationSensitivity { get; set; } = 0.5f;
 
     /// <summary>Seconds the last orbit step coasts on after the rotate button is let go.</summary>
@@ -19,6 +22,7 @@ public sealed class CameraSettings
     public bool RotationInversion { get; init; }
 
     /// <summary>Pan per unit of input delta at distance 5; panning speeds up linearly with distance.</summary>
+    [LocalizedProperty(Move2DSpeedLabel)]
     public float Move2DSpeed { get; set; } = 0.05f;
 
     /// <summary>Seconds of the look-at move.</summary>
@@ -32,6 +36,7 @@ public sealed class CameraSettings
     public float MaxDistance { get; init; } = 10f;
 
     /// <summary>Zoom per unit of input delta at distance 5.</summary>
+    [LocalizedProperty(ZoomSensitivityLabel)]
     public float ZoomSensitivity { get; set; } = 0.1f;
 
     // Authored with the asset but not read by the camera.

@@ -83,10 +83,7 @@ public sealed class LectureViewInitSystem : IEcsInitSystem, IEcsRunSystem
         var lectureId = State.CurrentLectureId;
         if (string.IsNullOrWhiteSpace(lectureId))
         {
-            panel.GoLecturesListButton.SceneObject.SetActive(true);
-            panel.TableOfContentButton.SceneObject.SetActive(false);
-            panel.Title.SetMonoText(NoLectureTitleKey, LinkFormat.Underlined | LinkFormat.Colored);
-            panel.FlexboxTypeNameTitle.SetMonoText("", LinkFormat.Underlined | LinkFormat.Colored);
+            ShowNoLecture(panel);
             return;
         }
 
@@ -102,8 +99,10 @@ public sealed class LectureViewInitSystem : IEcsInitSystem, IEcsRunSystem
         }
         catch (InvalidOperationException exception)
         {
-            // The view stays cleared; the rest of the viewer's frame still runs.
+            // The view stays cleared and says so, rather than keep the previous lecture's heading; the rest of the
+            // viewer's frame still runs.
             Log.Error(exception.Message);
+            ShowNoLecture(panel);
             return;
         }
 
@@ -121,5 +120,13 @@ public sealed class LectureViewInitSystem : IEcsInitSystem, IEcsRunSystem
 
         _runtimeData.UserInterfaceModel.ForceApplyTheme(panel.SceneObject);
         scroll.SetActive(wasActive);
+    }
+
+    private static void ShowNoLecture(LectureViewSandbox panel)
+    {
+        panel.GoLecturesListButton.SceneObject.SetActive(true);
+        panel.TableOfContentButton.SceneObject.SetActive(false);
+        panel.Title.SetMonoText(NoLectureTitleKey, LinkFormat.Underlined | LinkFormat.Colored);
+        panel.FlexboxTypeNameTitle.SetMonoText("", LinkFormat.Underlined | LinkFormat.Colored);
     }
 }

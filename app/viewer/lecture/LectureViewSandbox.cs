@@ -1,4 +1,5 @@
 using Dorvex.Engine.Math;
+using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tweens;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
@@ -21,8 +22,12 @@ public sealed class LectureViewSandbox : ObserverPanelSandbox
     public const float ChapterGap = 64;
     public const float ScrollDuration = 0.3f;
 
+    /// <summary>The number line's height and the gap below it, between the title and the lists.</summary>
+    private const float NumberLineSpace = 36;
+
     private readonly List<ChapterWithOffset> _chapters = [];
     private float _nextYOffset = FirstOffset;
+    private float _titleHeight = ObserverPanelFrame.TitleHeight;
 
     public ScrollRect tableOfContentScrollView { get; set; } = null!;
 
@@ -42,6 +47,7 @@ public sealed class LectureViewSandbox : ObserverPanelSandbox
     {
         var sandbox = CreatePanel<LectureViewSandbox>(column, "[LectureViewSandbox]", ObserverView.LectureView, out var content);
         sandbox.Title.RectTransform.SizeDelta = new Vector2(-80, sandbox.Title.RectTransform.SizeDelta.Y);
+        sandbox.Title.WordWrap = true;
         content.Label("TypeName", "", 20, WidgetLook.SecondaryText, label =>
         {
             new UiBuilder(label.RectTransform).Anchors(new Vector2(0, 1), new Vector2(1, 1)).Pivot(0.5f, 1).Size(-80, 28).At(-40, -ObserverPanelFrame.TitleHeight);
@@ -49,12 +55,12 @@ public sealed class LectureViewSandbox : ObserverPanelSandbox
         });
         var toc = content.Open("[TableOfContentButton]").AnchorAt(1, 1).Pivot(1, 1).Size(64, 64).Box(Color.Clear, 12).With<Button>();
         toc.Image("SelectedBackground", WidgetLook.Accent with { A = 0.3f }, b => b.Stretch());
-        toc.Text("Glyph", "≡", 32, WidgetLook.Text, Dorvex.Engine.Text.HorizontalTextAlignment.Center);
+        toc.Text("Glyph", "≡", 32, WidgetLook.Text, Dorvex.Engine.Text.HorizontalTextAlignment.Center).Themed("Glyph", ThemeColorVariant.Text);
         sandbox.TableOfContentButton = toc.SceneObject.GetComponent<Button>()!;
         sandbox.TableOfContentSelectedBackground = toc.Rect.Find("SelectedBackground")!.SceneObject.GetComponent<Image>()!;
         sandbox.TableOfContentSelectedBackground.SceneObject.SetActive(false);
         sandbox.TableOfContentSelectedBackground.RaycastTarget = false;
-        const float top = ObserverPanelFrame.TitleHeight + 36;
+        const float top = ObserverPanelFrame.TitleHeight + NumberLineSpace;
         sandbox.LectureScrollView = ObserverPanelFrame.ScrollView<SwipeScrollView>(content, "[LectureScrollView]", s => s.Stretch(0, 0, top, 0)).Scroll;
         sandbox.tableOfContentScrollView = ObserverPanelFrame.ScrollView<SwipeScrollView>(content, "[TableOfContent]", s => s.Stretch(0, 0, top, 0)).Scroll;
         sandbox.tableOfContentScrollView.SceneObject.SetActive(false);
@@ -65,12 +71,46 @@ public sealed class LectureViewSandbox : ObserverPanelSandbox
         return sandbox;
     }
 
+    /// <summary>The title's height: one line's, or as many lines as a long title wraps onto.</summary>
+    public float TitleHeight => _titleHeight;
+
+    /// <summary>
+    /// A long title wraps onto more lines; the number line and both lists stand below it, so the heading never runs
+    /// past the panel's edge or over the chapters.
+    /// </summary>
+    public void FitHeading()
+    {
+        var height = MathF.Max(ObserverPanelFrame.TitleHeight, MathF.Ceiling(Title.PreferredHeight));
+        if (height == _titleHeight)
+        {
+            return;
+        }
+
+        _titleHeight = height;
+        var title = Title.RectTransform;
+        title.SizeDelta = new Vector2(title.SizeDelta.X, height);
+        var number = FlexboxTypeNameTitle.RectTransform;
+        number.AnchoredPosition = new Vector2(number.AnchoredPosition.X, -height);
+        foreach (var list in new[] { LectureScrollView, tableOfContentScrollView })
+        {
+            var viewport = RectTransform.Of(list);
+            viewport.OffsetMax = new Vector2(viewport.OffsetMax.X, -(height + NumberLineSpace));
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        FitHeading();
+    }
+
     public void AddChapter(string title, string text)
     {
         var index = _chapters.Count;
-        var chapter = LectureChapterWidget.Create(LectureScrollView.Content);
+        var templates = App.StaticData.PrefabLibrary.Observer;
+        var chapter = templates.LectureChapterWidgetPrefab.Instantiate(LectureScrollView.Content);
         chapter.SetText(title, text, () => ScrollToChapter(index));
-        var entry = LectureChapterInTableOfContentWidget.Create(tableOfContentScrollView.Content);
+        var entry = templates.LectureChapterInTableOfContentWidgetPrefab.Instantiate(tableOfContentScrollView.Content);
         var entries = tableOfContentScrollView.Content!;
         RectTransform.Of(entry).AnchoredPosition = new Vector2(0, -index * LectureChapterInTableOfContentWidget.Height);
         entries.SetSizeWithCurrentAnchors(Axis.Vertical, (index + 1) * LectureChapterInTableOfContentWidget.Height);

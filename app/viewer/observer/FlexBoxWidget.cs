@@ -5,6 +5,7 @@ using Dorvex.Engine.Ui.Controls;
 using Dorvex.Engine.Ui.Geometry;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Viewer.Pathways;
 
 namespace Dorvex.Kavrin.Viewer.Observer;
 
@@ -12,7 +13,7 @@ namespace Dorvex.Kavrin.Viewer.Observer;
 /// A panel's resizable frame: the user drags its handle, and <see cref="Value"/> is its height as a fraction of the
 /// travel between <see cref="lowerOffset"/> and the parent's height less <see cref="upperOffset"/>.
 /// </summary>
-public sealed partial class FlexBoxWidget : Widget
+public sealed partial class FlexBoxWidget : Widget, IResizablePanelBox
 {
     public const float SmoothDuration = 0.5f;
 

@@ -1,6 +1,7 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Viewer.Scenes;
 
 namespace Dorvex.Kavrin.Viewer.Observer;
@@ -46,7 +47,7 @@ public sealed class SetContextSystem : IEcsInitSystem, IEcsRunSystem
     public static string[] ParseSceneElementIds(string? ids) =>
         string.IsNullOrEmpty(ids) ? [] : ids.Replace(" ", "", StringComparison.Ordinal).Split(',');
 
-    private static string EditorLink(string contextId) => "<a href=\"context:" + contextId + "\">(Open in context editor)</a>";
+    private static string EditorLink(string contextId) => "(Open in context editor)".WithLink("context:" + contextId);
 
     /// <remarks>
     /// A scene id that no course lists fails here, before the current scene changes: a scene entity made for it

@@ -20,9 +20,9 @@ public sealed class SubscribeObserverButtonsSystem : IEcsInitSystem, IEcsDestroy
     {
         var observer = Observer;
         observer.SetTexts();
-        _scenes = () => OnViewButton(ObserverView.SceneView, observer.SceneViewSandbox, AnalyticsAttributes.ObserverFooterPoisClick);
-        _actions = () => OnViewButton(ObserverView.ActionView, observer.ActionViewSandbox, AnalyticsAttributes.ObserverFooterActionsClick);
-        _lectures = () => OnViewButton(ObserverView.LectureView, observer.LectureViewSandbox, AnalyticsAttributes.ObserverFooterLectureClick);
+        _scenes = () => OnViewButton(ObserverView.SceneView, AnalyticsAttributes.ObserverFooterPoisClick);
+        _actions = () => OnViewButton(ObserverView.ActionView, AnalyticsAttributes.ObserverFooterActionsClick);
+        _lectures = () => OnViewButton(ObserverView.LectureView, AnalyticsAttributes.ObserverFooterLectureClick);
         observer.ToHubButton.OnClick.AddListener(_toHub);
         observer.ScenesViewButton.Button.OnClick.AddListener(_scenes);
         observer.ActionsViewButton.Button.OnClick.AddListener(_actions);
@@ -39,7 +39,7 @@ public sealed class SubscribeObserverButtonsSystem : IEcsInitSystem, IEcsDestroy
     }
 
     /// <summary>A second press of the open view's button closes the panel; another opens at the size it was left at.</summary>
-    private void OnViewButton(ObserverView view, IObserverPanel panel, string eventType)
+    private void OnViewButton(ObserverView view, string eventType)
     {
         var model = _runtimeData.UserInterfaceModel.Observer;
         if (model.CurrentObserverView == view)
@@ -50,7 +50,7 @@ public sealed class SubscribeObserverButtonsSystem : IEcsInitSystem, IEcsDestroy
         else
         {
             model.CurrentObserverView = view;
-            model.ObserverViewSize = panel.FlexBoxWidget.Value;
+            model.ObserverViewSize = model.GetCurrentObserverFlexBox()!.Value;
         }
 
         App.Services.AnalyticsAPI.Builder.EventType(eventType)

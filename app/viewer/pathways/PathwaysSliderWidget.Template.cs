@@ -23,7 +23,8 @@ public sealed partial class PathwaysSliderWidget
         var parts = slider.Open("Parts").Stretch(ArrowSize + 8, ArrowSize + 8, 0, 0).HorizontalLayout(spacing: 0, alignment: TextAnchor.MiddleLeft, expandHeight: false);
         widget.PartsContainer = parts.Rect;
         widget.partsContainer = parts.Rect;
-        var handle = parts.Open("Handle").AnchorAt(0f, 0.5f).Size(HandleSize, HandleSize).Circle(Color.White)
+        // Centred on its anchored x, which is what the handle's moves and drops measure against the parts.
+        var handle = parts.Open("Handle").AnchorAt(0f, 0.5f).Pivot(0.5f, 0.5f).Size(HandleSize, HandleSize).Circle(Color.White)
             .With<LayoutElement>(e => e.IgnoreLayout = true);
         widget.Handle = handle.SceneObject.AddComponent<PathwaysSliderHandle>();
         widget.Handle.PathwaysSlider = widget;

@@ -5,6 +5,7 @@ using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Core.Ecs;
 
 namespace Dorvex.Kavrin.Viewer.PoI;
 
@@ -14,10 +15,10 @@ namespace Dorvex.Kavrin.Viewer.PoI;
 /// </summary>
 public sealed class PoIContainer : Behaviour
 {
-    private readonly Stack<PoIUI> _poIPool = [];
-    private readonly Stack<PoIUIGroup> _poIGroupPool = [];
     private readonly Stack<PoIGroup> _spareGroups = [];
-    private readonly Stack<PoIAnchor> _poIAnchorPool = [];
+    private ObjectsPool<PoIUI>? _poIPool;
+    private ObjectsPool<PoIUIGroup>? _poIGroupPool;
+    private ObjectsPool<PoIAnchor>? _poIAnchorPool;
     private List<PoIUI> _instantiatedPoI = [];
     private List<PoIAnchor> _instantiatedPoIAnchor = [];
     private List<PoIGroup> _poIGroups = [];
@@ -52,19 +53,33 @@ public sealed class PoIContainer : Behaviour
     public void AddPoI(string? contextId, Action? clickAction)
     {
         var sceneId = App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "";
-        var record = App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(sceneId).FirstOrDefault(p => p.ContextId == contextId);
-        var anchor = _poIAnchorPool.Count > 0 ? _poIAnchorPool.Pop() : PoIAnchor.Create(App.StaticData.Scene.PoIAnchorContainer);
+        AddMark(App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(sceneId).FirstOrDefault(p => p.ContextId == contextId), contextId, clickAction);
+    }
+
+    /// <summary>
+    /// The mark and anchor of one point of the current scene. Its click runs <paramref name="clickAction"/> when
+    /// given, then turns the mark's own selection.
+    /// </summary>
+    public void AddPoI(PoILibrary.PointOfInterest record, Action? clickAction) =>
+        AddMark(record, string.IsNullOrEmpty(record.ContextId) ? null : record.ContextId, clickAction);
+
+    private void AddMark(PoILibrary.PointOfInterest record, string? contextId, Action? clickAction)
+    {
+        var sceneId = App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "";
+        MakePools();
+        var anchor = _poIAnchorPool!.PopObject();
         anchor.SceneObject.SetActive(true);
         anchor.Transform.Position = record.PointOfInterestTransform.Position;
         anchor.Transform.EulerAngles = record.PointOfInterestTransform.Rotation;
         _instantiatedPoIAnchor.Add(anchor);
-        var mark = _poIPool.Count > 0 ? _poIPool.Pop() : Themed(PoIUI.Create(Rect));
+        var mark = _poIPool!.PopObject();
         mark.SceneObject.SetActive(true);
         mark.ContextId = contextId;
+        mark.PoIId = record.Id;
         mark.Init(anchor, record.Title, () =>
         {
             clickAction?.Invoke();
-            ChangePoISelected(record.ContextId);
+            ChangeSelected(mark);
             SendPoIClickAnalytics(sceneId, record.Title ?? "");
         });
         _instantiatedPoI.Add(mark);
@@ -75,8 +90,7 @@ public sealed class PoIContainer : Behaviour
     {
         foreach (var group in _poIUIGroups)
         {
-            group.SceneObject.SetActive(false);
-            _poIGroupPool.Push(group);
+            ReturnGroup(group);
         }
 
         _poIUIGroups.Clear();
@@ -84,15 +98,13 @@ public sealed class PoIContainer : Behaviour
         foreach (var mark in _instantiatedPoI)
         {
             mark.PoIuiGroup = null;
-            mark.SceneObject.SetActive(false);
-            _poIPool.Push(mark);
+            _poIPool!.PushObject(mark);
         }
 
         _instantiatedPoI.Clear();
         foreach (var anchor in _instantiatedPoIAnchor)
         {
-            anchor.SceneObject.SetActive(false);
-            _poIAnchorPool.Push(anchor);
+            _poIAnchorPool!.PushObject(anchor);
         }
 
         _instantiatedPoIAnchor.Clear();
@@ -130,6 +142,11 @@ public sealed class PoIContainer : Behaviour
             return;
         }
 
+        ChangeSelected(mark);
+    }
+
+    private void ChangeSelected(PoIUI mark)
+    {
         var wasSelected = mark.IsSelected;
         SetAllAsUnselected();
         if (!wasSelected)
@@ -151,6 +168,21 @@ public sealed class PoIContainer : Behaviour
         if (Find(contextId) is { } mark)
         {
             mark.IsActive = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows or hides the point's mark: found by its context id as <see cref="ShowPoI"/> does, and a point without
+    /// one by its own id.
+    /// </summary>
+    public void SetPoIActive(PoILibrary.PointOfInterest record, bool active)
+    {
+        var mark = string.IsNullOrEmpty(record.ContextId)
+            ? _instantiatedPoI.FirstOrDefault(m => m.ContextId is null && m.PoIId == record.Id)
+            : Find(record.ContextId);
+        if (mark is not null)
+        {
+            mark.IsActive = active;
         }
     }
 
@@ -197,12 +229,7 @@ public sealed class PoIContainer : Behaviour
             group.Validate(camera);
             if (group.PoisCount < 2)
             {
-                _poIRemovedUIGroups.Add(group);
-                group.Hide(() =>
-                {
-                    _poIRemovedUIGroups.Remove(group);
-                    ReturnGroup(group);
-                });
+                HideRemoved(group);
                 _poIUIGroups.RemoveAt(i);
             }
             else
@@ -235,10 +262,24 @@ public sealed class PoIContainer : Behaviour
                 taker.AddPoI(mark);
             }
 
-            group.Hide(() => ReturnGroup(group));
+            HideMerged(group);
             _poIUIGroups.RemoveAt(i);
         }
     }
+
+    // The hides have methods of their own: a lambda's captured badge in the per-frame loop would be made for
+    // every badge on every frame, hidden or not.
+    private void HideRemoved(PoIUIGroup group)
+    {
+        _poIRemovedUIGroups.Add(group);
+        group.Hide(() =>
+        {
+            _poIRemovedUIGroups.Remove(group);
+            ReturnGroup(group);
+        });
+    }
+
+    private void HideMerged(PoIUIGroup group) => group.Hide(() => ReturnGroup(group));
 
     private void CreateUIGroups()
     {
@@ -282,7 +323,7 @@ public sealed class PoIContainer : Behaviour
             }
             else
             {
-                badge = _poIGroupPool.Count > 0 ? _poIGroupPool.Pop() : Themed(PoIUIGroup.Create(Rect));
+                badge = _poIGroupPool!.PopObject();
             }
 
             badge.SceneObject.SetActive(true);
@@ -333,18 +374,34 @@ public sealed class PoIContainer : Behaviour
         return null;
     }
 
-    /// <summary>Marks and badges are made after the interface took its theme.</summary>
-    private static T Themed<T>(T made)
-        where T : Component
+    /// <summary>The three pools, on first use, from the viewer's templates.</summary>
+    private void MakePools()
     {
-        App.RuntimeData.UserInterfaceModel.ForceApplyTheme(made.SceneObject);
-        return made;
+        if (_poIPool is not null)
+        {
+            return;
+        }
+
+        var templates = App.StaticData.PrefabLibrary.Observer;
+        _poIPool = new ObjectsPool<PoIUI>(Themed(templates.PoIui), Rect.Transform);
+        _poIGroupPool = new ObjectsPool<PoIUIGroup>(Themed(templates.PoIuiGroup), Rect.Transform);
+        _poIAnchorPool = new ObjectsPool<PoIAnchor>(templates.PoIAnchor, App.StaticData.Scene.PoIAnchorContainer);
     }
 
+    /// <summary>Marks and badges are made after the interface took its theme, so each copy takes it when made.</summary>
+    private static Prefab<T> Themed<T>(Prefab<T> template)
+        where T : Component => parent =>
+        {
+            var made = template(parent);
+            App.RuntimeData.UserInterfaceModel.ForceApplyTheme(made.SceneObject);
+            return made;
+        };
+
+    /// <summary>A badge goes back to its pool holding no members and running nothing.</summary>
     private void ReturnGroup(PoIUIGroup group)
     {
-        group.SceneObject.SetActive(false);
-        _poIGroupPool.Push(group);
+        group.Release();
+        _poIGroupPool!.PushObject(group);
     }
 
     private PoIUI? Find(string? contextId) => _instantiatedPoI.FirstOrDefault(m => m.ContextId == contextId);

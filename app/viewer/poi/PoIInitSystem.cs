@@ -23,17 +23,14 @@ public sealed class PoIInitSystem : IEcsInitSystem, IEcsRunSystem
 
     public void Run(IEcsSystems systems)
     {
-        var ok = Observer.ScenesViewButton.Interactable;
         if (_onObserverViewChanged.IsUnhandled)
         {
             _onObserverViewChanged.MarkAsHandled();
             ChangePoIsVisibility();
         }
 
-        if (ok)
-        {
-            Observer.PoIContainer.Validate();
-        }
+        // Every scene with points of interest places them, also one whose Scenes button is disabled (pathways).
+        Observer.PoIContainer.Validate();
     }
 
     private void ChangePoIsVisibility()

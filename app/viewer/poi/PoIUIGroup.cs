@@ -57,7 +57,7 @@ public sealed class PoIUIGroup : Behaviour
 
     public static PoIUIGroup Create(Transform? parent)
     {
-        var root = new UiBuilder((RectTransform)parent!).Open("[PoIuiGroup]").AnchorAt(0, 0).Pivot(0.5f, 0.5f).Size(Size, Size).Group()
+        var root = new UiBuilder(parent.AsLayoutRect() ?? throw new ArgumentException("A badge is made under the interface.", nameof(parent))).Open("[PoIuiGroup]").AnchorAt(0, 0).Pivot(0.5f, 0.5f).Size(Size, Size).Group()
             .Circle(WidgetLook.Accent).Themed(ThemeColorVariant.Accent).With<Button>()
             .Text("Count", "", 24, WidgetLook.Text, HorizontalTextAlignment.Center).Themed("Count", ThemeColorVariant.TextVariant);
         var group = root.SceneObject.AddComponent<PoIUIGroup>();
@@ -197,6 +197,22 @@ public sealed class PoIUIGroup : Behaviour
 
         HideGroupAnimation([.. _poIUis], completeAction);
         _poIUis.Clear();
+    }
+
+    /// <summary>
+    /// Back to the pool: no members (they are the pool's or other badges' by now), nothing running, and shrunk to
+    /// nothing, so that the next use grows in with its show animation.
+    /// </summary>
+    public void Release()
+    {
+        _poIUis.Clear();
+        _smoothPositionSequence?.Kill();
+        _smoothPositionSequence = null;
+        _groupingAnimationSequence?.Kill();
+        _groupingAnimationSequence = null;
+        _maxPoisAnchorsDistance = float.NegativeInfinity;
+        Transform.LocalScale = Vector3.Zero;
+        Alpha = 0;
     }
 
     public PoIUI[] GetPoIUis()

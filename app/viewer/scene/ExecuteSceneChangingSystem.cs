@@ -43,15 +43,18 @@ public sealed class ExecuteSceneChangingSystem : IEcsInitSystem, IEcsRunSystem
         var state = _runtimeData.ApplicationStateModel;
         foreach (var entity in _scenesFilter)
         {
-            if (!statuses.Has(entity))
+            var isNew = !statuses.Has(entity);
+            if (isNew)
             {
                 statuses.Add(entity).SceneLoadingStatus = SceneLoadingStatus.NotStarted;
             }
 
             if (tags.Has(entity))
             {
+                // A new entity for the scene already current is a retry after a failed load: it is announced
+                // again, so that the panels and the banner follow it as they follow a switch.
                 var sceneId = scenes.Get(entity).SceneId;
-                if (!string.Equals(sceneId, state.CurrentSceneId, StringComparison.Ordinal))
+                if (isNew || !string.Equals(sceneId, state.CurrentSceneId, StringComparison.Ordinal))
                 {
                     state.CurrentCourseId = _staticData.DomainLibrary.CourseLibrary.GetCourseIdForScene(sceneId);
                     state.CurrentSceneId = sceneId;

@@ -1,4 +1,8 @@
+using Dorvex.Engine.Assets;
+using Dorvex.Engine.Platform;
+using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tasks;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Viewer.Observer;
 
@@ -12,6 +16,9 @@ public sealed class LoadSceneSystem : IEcsRunSystem
 {
     /// <summary>The loader shows at least this long before the template is asked for.</summary>
     public const float LoadingDelay = 0.5f;
+
+    public const string FailureNoticeKey = "@UIError/AnErrorHasOccurred";
+    public const float FailureNoticeSeconds = 4f;
 
     private readonly EcsWorld _world = null!;
     [EcsFilter(typeof(SceneComponent), typeof(SceneLoadingStatusComponent))]
@@ -67,16 +74,30 @@ public sealed class LoadSceneSystem : IEcsRunSystem
         _world.Req<SceneLoadingStatusComponent>(entity).SceneLoadingStatus = SceneLoadingStatus.Instantiated;
     }
 
-    /// <summary>Runs on the frame loop; its first part runs at once. A failure goes to the log as an unobserved error.</summary>
+    /// <summary>
+    /// Runs on the frame loop; its first part runs at once. A template that cannot be instantiated ends the load:
+    /// see <see cref="FailLoading"/>.
+    /// </summary>
     private async Task InstantiateAssetReference(int entity)
     {
         var container = _staticData.Scene.LoadedAssetsContainer;
         var reference = _world.Req<AssetReferenceComponent>(entity).AssetReference;
+        var sceneId = _world.Req<SceneComponent>(entity).SceneId;
         var packed = _world.PackEntity(entity);
         _staticData.Scene.MainSandbox.LoaderPlaceholder.SceneObject.SetActive(true);
         _world.Req<SceneLoadingStatusComponent>(entity).SceneLoadingStatus = SceneLoadingStatus.Loading;
         await Frame.Delay(LoadingDelay);
-        var instance = await _staticData.AssetDatabase.TemplateLoader.InstantiateAsync(reference, container, instantiateInWorldSpace: true);
+        SceneObject instance;
+        try
+        {
+            instance = await _staticData.AssetDatabase.TemplateLoader.InstantiateAsync(reference, container, instantiateInWorldSpace: true);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            FailLoading(packed, sceneId, reference, e.Message);
+            return;
+        }
+
         instance.SetActive(false);
         if (!packed.Unpack(_world, out entity))
         {
@@ -84,9 +105,56 @@ public sealed class LoadSceneSystem : IEcsRunSystem
             return;
         }
 
-        var scene = instance.GetComponent<Scene>()
-            ?? throw new MissingComponentException($"{instance.Name} does not contain the {nameof(Scene)} component.");
+        if (instance.GetComponent<Scene>() is not { } scene)
+        {
+            _staticData.AssetDatabase.TemplateLoader.ReleaseInstance(instance);
+            FailLoading(packed, sceneId, reference, $"{instance.Name} does not contain the {nameof(Scene)} component.");
+            return;
+        }
+
         _world.Set(entity, new SceneInstanceReferenceComponent { SceneInstance = scene });
         _world.Req<SceneLoadingStatusComponent>(entity).SceneLoadingStatus = SceneLoadingStatus.Loaded;
+    }
+
+    /// <summary>
+    /// A scene whose template failed is forgotten, so that asking for it again starts a new load; the current scene
+    /// id stays, so the hub's last-scene block and the scene's list entry retry it. The loader gives way unless
+    /// another scene is still on its way.
+    /// </summary>
+    private void FailLoading(EcsPackedEntity packed, string sceneId, AssetReference reference, string reason)
+    {
+        if (!packed.Unpack(_world, out var entity))
+        {
+            return;
+        }
+
+        Log.Error($"The scene {sceneId} could not be loaded from its template {reference.RuntimeKey}: {reason}");
+        if (_world.GetPool<CurrentSceneTag>().Has(entity))
+        {
+            // The marks and anchors made for it (a selected one grows its arrow) would stand in an empty viewer.
+            _staticData.Scene.MainSandbox.ObserverSandbox.PoIContainer.RemoveAllPoI();
+        }
+
+        _world.DelEntity(entity);
+        if (!AnySceneInFlight())
+        {
+            _staticData.Scene.MainSandbox.LoaderPlaceholder.SceneObject.SetActive(false);
+        }
+
+        App.ShowFickleBottomNotification(FailureNoticeKey, ColorsResources.Red800, FailureNoticeSeconds);
+    }
+
+    private bool AnySceneInFlight()
+    {
+        var statuses = _world.GetPool<SceneLoadingStatusComponent>();
+        foreach (var entity in _loadingStatusFilter)
+        {
+            if (statuses.Get(entity).SceneLoadingStatus is SceneLoadingStatus.NotStarted or SceneLoadingStatus.Loading)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

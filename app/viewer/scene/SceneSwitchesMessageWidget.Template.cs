@@ -21,8 +21,10 @@ public sealed partial class SceneSwitchesMessageWidget
             s.Size(640, 72).Box(ShadowColor, 36);
             widget.shadow = s.Rect;
         });
-        banner.Text("NewSceneName", "", 34, Color.White, HorizontalTextAlignment.Center);
+        banner.Text("NewSceneName", "", 34, Color.White, HorizontalTextAlignment.Center, l => l.Stretch(ShadowPadding / 4, ShadowPadding / 4, 0, 0));
         widget.newSceneNameLabel = banner.Rect.Find("NewSceneName")!.SceneObject.GetComponent<Label>()!;
+        // A name longer than the room the viewer leaves ends in an ellipsis rather than running past the band.
+        widget.newSceneNameLabel.Overflow = TextOverflowMode.Ellipsis;
         return widget;
     }
 }

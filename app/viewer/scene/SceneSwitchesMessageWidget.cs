@@ -15,6 +15,9 @@ public sealed partial class SceneSwitchesMessageWidget : Widget
 {
     public const float ShadowPadding = 150f;
 
+    /// <summary>The least room left between the band and the edges of the area it stands in.</summary>
+    private const float AreaMargin = 24f;
+
     private Routine? _routine;
 
     public Label newSceneNameLabel { get; set; } = null!;
@@ -25,6 +28,12 @@ public sealed partial class SceneSwitchesMessageWidget : Widget
 
     public float speed { get; set; } = 1f;
 
+    /// <summary>The viewer's area; the banner stands centred in the part of it that shows.</summary>
+    public RectTransform? ViewerArea { get; set; }
+
+    /// <summary>A hub panel that may cover the viewer's area from the left.</summary>
+    public RectTransform? HubPanel { get; set; }
+
     /// <summary>The localization key shown last.</summary>
     public string? SceneNameKey { get; private set; }
 
@@ -33,7 +42,7 @@ public sealed partial class SceneSwitchesMessageWidget : Widget
         StopRoutine();
         SceneNameKey = sceneNameKey;
         newSceneNameLabel.SetKeyText(sceneNameKey);
-        shadow.SizeDelta = new Vector2(newSceneNameLabel.PreferredWidth + ShadowPadding, shadow.SizeDelta.Y);
+        Place();
         _routine = StartRoutine(ShowRoutine(showDelayTime, hideDelayTime));
     }
 
@@ -50,6 +59,64 @@ public sealed partial class SceneSwitchesMessageWidget : Widget
     {
         StopRoutine();
         canvasGroup.Alpha = 0f;
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (canvasGroup.Alpha > 0f)
+        {
+            Place();
+        }
+    }
+
+    /// <summary>
+    /// Centres the banner in the shown part of the viewer's area, right of an open hub panel, its band as wide as the
+    /// name needs and no wider than that part.
+    /// </summary>
+    private void Place()
+    {
+        var rect = RectTransform.Of(this);
+        var wanted = newSceneNameLabel.PreferredWidth + ShadowPadding;
+        if (rect.ParentRect is not { } parent || ViewerArea is null)
+        {
+            shadow.SizeDelta = new Vector2(wanted, shadow.SizeDelta.Y);
+            return;
+        }
+
+        var bounds = parent.Rect;
+        var (left, right) = Span(parent, ViewerArea);
+        left = MathF.Max(left, bounds.XMin);
+        right = MathF.Min(right, bounds.XMax);
+        if (HubPanel is { } hub && hub.SceneObject.ActiveInHierarchy)
+        {
+            var (hubLeft, hubRight) = Span(parent, hub);
+            if (hubLeft <= left && hubRight > left)
+            {
+                left = hubRight;
+            }
+        }
+
+        if (right - left < ShadowPadding)
+        {
+            (left, right) = (bounds.XMin, bounds.XMax);
+        }
+
+        var width = MathF.Min(wanted, right - left - 2 * AreaMargin);
+        rect.SizeDelta = new Vector2(width, rect.SizeDelta.Y);
+        shadow.SizeDelta = new Vector2(width, shadow.SizeDelta.Y);
+        var centre = (left + right) / 2 - (bounds.XMin + bounds.XMax) / 2;
+        rect.AnchoredPosition = new Vector2(centre - (rect.AnchorMin.X - 0.5f) * bounds.Width, rect.AnchoredPosition.Y);
+    }
+
+    /// <summary>An element's left and right edges in <paramref name="space"/>'s local units.</summary>
+    private static (float Left, float Right) Span(RectTransform space, RectTransform element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.GetWorldCorners(corners);
+        var left = space.InverseTransformPoint(corners[0]).X;
+        var right = space.InverseTransformPoint(corners[2]).X;
+        return (MathF.Min(left, right), MathF.Max(left, right));
     }
 
     private void StopRoutine()

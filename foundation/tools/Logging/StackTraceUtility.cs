@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -18,10 +19,22 @@ public static partial class StackTraceUtility
     [GeneratedRegex(@"cs:\d* ")]
     private static partial Regex SourceLine();
 
-    /// <summary>Cuts the application's data folder off file paths in formatted traces.</summary>
+    /// <summary>
+    /// Cuts the source folder the build was made in off file paths in formatted traces; a build that does not say
+    /// where its sources were leaves the paths whole.
+    /// </summary>
     public static void SetupProjectFolder()
     {
-        _projectFolder = AppContext.BaseDirectory.Replace('\\', '/');
+        var root = typeof(StackTraceUtility).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(attribute => attribute.Key == "SourceRoot")?.Value;
+        if (string.IsNullOrEmpty(root))
+        {
+            _projectFolder = "";
+            return;
+        }
+
+        root = root.Replace('\\', '/');
+        _projectFolder = root.EndsWith('/') ? root : root + "/";
     }
 
     public static string ExtractStringFromException(object? exception)

@@ -113,11 +113,26 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheValueInMemoryAndIsLogged()
+    public void AFolderInTheStoresPlaceIsSetAsideAndTheStoreStartsEmpty()
     {
         Directory.CreateDirectory(StorePath);
         using var log = new LogRecorder();
         var store = new KeyValueStore(StorePath);
+
+        store.SetInt("CurrentThemeIndex", 1);
+
+        Assert.True(Directory.Exists(StorePath + ".bad"));
+        Assert.Equal(1, new KeyValueStore(StorePath).GetInt("CurrentThemeIndex"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("not a regular file", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFailedWriteKeepsTheValueInMemoryAndIsLogged()
+    {
+        var notAFolder = StorePath + "-file";
+        File.WriteAllText(notAFolder, "a file where the store's folder should be");
+        using var log = new LogRecorder();
+        var store = new KeyValueStore(Path.Combine(notAFolder, KeyValueStore.FileName));
 
         store.SetInt("CurrentThemeIndex", 1);
 

@@ -25,6 +25,29 @@ public sealed class FileLogSinkTests : IDisposable
             ReadShared(sink.Path));
     }
 
+    [UnixFact]
+    public void OnAFullDiskLinesAreDroppedAndTheLossIsSaidOnceOnStandardError()
+    {
+        // Every write to /dev/full fails as on a full disk.
+        using var sink = new FileLogSink("/dev/full");
+        var errors = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            sink.Write(LogLevel.Information, "first");
+            sink.Write(LogLevel.Error, "second");
+            sink.Write(LogLevel.Error, "third");
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+
+        Assert.True(sink.IsFailing);
+        Assert.Single(errors.ToString().Split('\n'), line => line.StartsWith("The log file /dev/full cannot be written", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void WritesAfterDisposeAreDropped()
     {

@@ -24,6 +24,32 @@ public sealed class LogFileTests : PlatformStaticsTest
         Assert.EndsWith(" [Information] this run", lines[0]);
     }
 
+    [UnixTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFolderOrANamedPipeInTheLogsPlaceIsSetAside(bool pipe)
+    {
+        _ = Data.Path;
+        var path = Data.File(LogFile.FileName);
+        if (pipe)
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            Directory.CreateDirectory(path);
+        }
+
+        var sink = LogFile.Enable()!;
+        Log.Info("this run");
+        LogFile.Disable();
+
+        Assert.EndsWith(" [Information] this run", File.ReadAllLines(sink.Path).Single());
+        Assert.Equal(pipe ? FileKind.Other : FileKind.Directory, FileKinds.Of(path + SecureFile.KeptAsideSuffix));
+        Assert.False(File.Exists(Data.File(LogFile.PreviousFileName)));
+    }
+
     [Fact]
     public void AnUnwritableFolderLeavesOnlyAWarning()
     {

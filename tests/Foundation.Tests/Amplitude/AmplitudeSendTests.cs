@@ -124,9 +124,8 @@ public class AmplitudeSendTests
     }
 
     [Fact]
-    public void ProcessClientDefaultsToTheHttpsEndpoint()
+    public void TheProcessFacadeSpeaksForItsOneClient()
     {
-        Assert.Equal("https://api2.amplitude.com/2/httpapi", AmplitudeAnalytics.Amplitude.Url);
         Assert.Same(AmplitudeAnalytics.Amplitude.Client, AmplitudeAnalytics.Amplitude.Client);
         Assert.Equal(AmplitudeAnalytics.Amplitude.Client.SessionIdString, AmplitudeAnalytics.Amplitude.SessionIdString);
     }

@@ -57,7 +57,8 @@ public class StackTraceUtilityTests
     {
         var text = Frame(1, "x");
         Assert.Contains("Dorvex.Foundation.Tests.Tools.StackTraceUtilityTests:Frame(Int32, String)", text);
-        Assert.Contains("StackTraceUtilityTests.cs:", text);
+        // The path starts at the solution's folder, wherever the sources were built.
+        Assert.Contains(" (at tests/Foundation.Tests/Tools/StackTraceUtilityTests.cs:", text);
     }
 
     private static string Frame(int a, string b) =>

@@ -94,9 +94,13 @@ public class AccountFailureMappingTests
         var last = Enum.GetNames(operation.ErrorEnum)[^1];
         Assert.Equal($"{exception} {first}: ", await Answer("{}"));
         Assert.Equal($"{exception} {last}: x", await Answer($"{{\"{key}\":\" {last.ToUpperInvariant()} \",\"description\":\"x\"}}"));
-        Assert.Equal("JsonException", await Answer("<html><body>{\"status\":"));
-        Assert.Equal("JsonException", await Answer($"{{\"{key}\":\"NoSuchValue\"}}"));
-        Assert.Equal("JsonException", await Answer($"{{\"{key}\":null}}"));
+
+        // An error body the client cannot read is no server answer it can show: an unknown error, without the probe.
+        var unreadable = "ConnectionException UnknownError: " + operation.Message(RequestErrors.UnreadableAnswer);
+        Assert.Equal(unreadable, await Answer("<html><body>{\"status\":"));
+        Assert.Equal(unreadable, await Answer($"{{\"{key}\":\"NoSuchValue\"}}"));
+        Assert.Equal(unreadable, await Answer($"{{\"{key}\":null}}"));
+        Assert.Equal(unreadable, await Answer($"{{\"{key}\":\"{first}\",\"descr"));
         Assert.Empty(harness.Server.Reachability.Requests);
     }
 }

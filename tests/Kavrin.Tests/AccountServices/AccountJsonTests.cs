@@ -1,3 +1,4 @@
+using Dorvex.Kavrin.Core.Server;
 using System.Text.Json;
 using Dorvex.Kavrin.AccountServices.Auth;
 using Dorvex.Kavrin.AccountServices.OAuth;
@@ -44,6 +45,7 @@ public class AccountJsonTests
     [InlineData("null")]
     public void ASuccessAnswerThatHoldsNoRecordFailsAsUnreadable(string body)
     {
-        Assert.Throws<JsonException>(() => AccountJson.ReadAnswer<CreateOAuthOperationResponseParams>(body));
+        var refusal = Assert.Throws<RequestRefusedException>(() => ServerJson.ReadAnswer<CreateOAuthOperationResponseParams>(body));
+        Assert.Equal(RequestErrors.UnreadableAnswer, refusal.Message);
     }
 }

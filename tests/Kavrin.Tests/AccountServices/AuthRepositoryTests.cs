@@ -140,15 +140,14 @@ public class AuthRepositoryTests
     }
 
     [Theory]
-    [InlineData("{\"token\":\"not parsed\"} ")]
-    [InlineData("")]
-    [InlineData("токен")]
-    public async Task ASignInAnswerIsTheTokenTextUnparsed(string answer)
+    [InlineData("{\"token\":\"not parsed\"} ", "{\"token\":\"not parsed\"}")]
+    [InlineData("\r\n abc.DEF-1_2 \t\n", "abc.DEF-1_2")]
+    public async Task ASignInAnswerIsTheTokenTextUnparsedWithoutTheWhiteSpaceAtItsEnds(string answer, string token)
     {
         await using var harness = await AccountHarness.StartAsync();
         harness.Content.Routes.Map("POST", "Auth/login", exchange => exchange.Text(answer));
 
-        Assert.Equal(answer, await harness.Api.AuthRepository.Login(Email, Password));
+        Assert.Equal(token, await harness.Api.AuthRepository.Login(Email, Password));
     }
 
     [Theory]

@@ -52,20 +52,31 @@ public class FeedbackTests
             AccountJson.Write(body));
     }
 
-    [Fact]
-    public void AnEmptyQuestionnaireHasAnEmptyArrayAndTheApplicationVersionNamesPlatformAndVersion()
+    /// <summary>A mobile build names its device platform, never the desktop the build happens to run on.</summary>
+    [Theory]
+    [InlineData("Desktop", null)]
+    [InlineData("Android", "Android")]
+    [InlineData("Ios", "IPhonePlayer")]
+    public void AnEmptyQuestionnaireHasAnEmptyArrayAndTheApplicationVersionNamesPlatformAndVersion(string build, string? platform)
     {
         Application.SetVersion("3.4.5");
+        RuntimeDefines.Set(build switch
+        {
+            "Android" => BuildFlags.Android(),
+            "Ios" => BuildFlags.Ios(),
+            _ => BuildFlags.Desktop(),
+        });
         try
         {
             var data = new FeedbackData(FeedbackData.CurrentFeedbackVersion, FeedbackData.CurrentApplicationVersion, []);
 
-            Assert.Equal(Application.Platform + " 3.4.5", data.ApplicationVersion);
+            Assert.Equal((platform ?? Application.Platform.ToString()) + " 3.4.5", data.ApplicationVersion);
             Assert.Contains("\"QuestionsAnswers\": []", FeedbackRepository.Body(data).FeedbackText, StringComparison.Ordinal);
         }
         finally
         {
             Application.SetVersion(null);
+            RuntimeDefines.Reset();
         }
     }
 

@@ -59,8 +59,14 @@ public class OAuthRepositoryTests
     [Theory]
     [InlineData("{\"id\":\"a1\",\"status\":\"InProgress\",\"description\":null}", OAuthOperationStatus.InProgress)]
     [InlineData("{\"id\":\"a1\",\"status\":\"Failed\",\"description\":\"no\"}", OAuthOperationStatus.Failed)]
-    [InlineData("{\"id\":\"a1\"}", OAuthOperationStatus.Success)]
-    [InlineData("{\"status\":2,\"more\":true}", OAuthOperationStatus.InProgress)]
+    [InlineData("{\"id\":\"a1\",\"status\":2,\"more\":true}", OAuthOperationStatus.InProgress)]
+    [InlineData("{\"id\":\"a1\",\"status\":\"Success\"}", OAuthOperationStatus.Success)]
+
+    // Nothing in these says the sign-in may go on: no status, no id, or another operation's id.
+    [InlineData("{\"id\":\"a1\"}", OAuthOperationStatus.Failed)]
+    [InlineData("{\"id\":\"a1\",\"status\":null}", OAuthOperationStatus.Failed)]
+    [InlineData("{\"status\":\"Success\"}", OAuthOperationStatus.Failed)]
+    [InlineData("{\"id\":\"a2\",\"status\":\"Success\"}", OAuthOperationStatus.Failed)]
     public async Task AStatusAnswerIsReadByTheEnumsNames(string answer, OAuthOperationStatus status)
     {
         await using var harness = await AccountHarness.StartAsync();

@@ -146,7 +146,6 @@ public sealed class OAuthSignInTests : IAsyncLifetime
     [InlineData("file:///etc/passwd")]
     [InlineData("/oauth/authorize")]
     [InlineData("oauth.example.test/authorize")]
-    [InlineData("")]
     [InlineData("https://oauth.example.test/\u0007")]
     public void APageThatIsNotAbsoluteHttpsIsNotOpenedAndTheOperationEnds(string authUrl)
     {

@@ -164,6 +164,38 @@ public sealed class RateDialogTests
         Assert.False(app.App.RuntimeData.ProfileModel.RatingSending);
     }
 
+    /// <summary>An answer the client cannot read still reaches the user: the unknown-error notice, the dialog as it was.</summary>
+    [Theory]
+    [InlineData("HTML error page")]
+    [InlineData("truncated error body")]
+    [InlineData("huge answer")]
+    public async Task AnAnswerThatCannotBeReadShowsTheUnknownErrorAndKeepsTheDialogOpen(string answer)
+    {
+        await using var app = await RateDialogDriver.StartAsync(ProfileApp.User());
+        app.OpenFromHub();
+        app.ChooseStars(4);
+        app.App.Application.Content.Faults.Always(
+            answer switch
+            {
+                "HTML error page" => Fault.Malformed(400),
+                "truncated error body" => Fault.Status(400, "{\"status\":\"InvalidTo"),
+                _ => Fault.StreamedHuge(64L * 1024 * 1024),
+            },
+            "appRating/send");
+
+        app.ClickOn(app.Dialog.confirmButton);
+        app.App.StepUntil(() => app.DialogEvents.Count == 2, "the failed send");
+        app.App.Step(0.3f);
+
+        Assert.True(app.Dialog.IsShown);
+        Assert.Equal((4, true, ""), app.Shown);
+        var reason = answer == "huge answer" ? RequestErrors.AnswerTooLarge : RequestErrors.UnreadableAnswer;
+        Assert.Equal("rate_us: exception message=Method: SendAppRating, ErrorMessage " + reason, app.DialogEvents[1]);
+        Assert.Equal(app.App.Localized("@UIError/ErrorWithParameter").Replace("{0}", "", StringComparison.Ordinal), BottomBar.Fickle.Text);
+        Assert.True(app.App.RuntimeData.ProfileModel.IsAuthorized);
+        Assert.False(app.App.RuntimeData.ProfileModel.RatingSending);
+    }
+
     private static string TitleOf(RateDialogScreen dialog) =>
         dialog.SceneObject.FindChild("Panel/Header/Title")!.GetComponent<Dorvex.Engine.Ui.Label>()!.Text;
 

@@ -25,7 +25,7 @@ public sealed class RateDialogWindowTests
         window.Step(2);
         var dialog = window.Root.StaticData.Scene.RateDialogScreen;
         var widget = dialog.rateStarsWidget;
-        widget.thirdStarButton.OnClick.Invoke();
+        window.Press(widget.thirdStarButton);
         dialog.commentTextField.Text = "Удобно и понятно";
         window.Step(30);
         var path = window.Capture("rate-dialog");

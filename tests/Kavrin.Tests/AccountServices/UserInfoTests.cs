@@ -92,11 +92,16 @@ public class UserInfoTests
     [InlineData("null")]
     [InlineData("{\"gender\":\"Unknown\"}")]
     [InlineData("{\"gender\":null}")]
+    [InlineData("{\"nickname\":\"An")]
+    [InlineData("<html><body>Bad gateway</body></html>")]
     public async Task AReadAnswerWithoutARecordOrWithAnUnknownValueFailsAsUnreadable(string answer)
     {
         await using var harness = await AccountHarness.StartAsync();
         harness.Content.Routes.Map("GET", "User/get", exchange => exchange.Text(answer));
 
-        await Assert.ThrowsAsync<JsonException>(() => harness.Api.UserInfoRepository.GetServerUserInfo());
+        var failure = await Assert.ThrowsAsync<ConnectionException>(() => harness.Api.UserInfoRepository.GetServerUserInfo());
+
+        Assert.Equal(ConnectionError.UnknownError, failure.ConnectionError);
+        Assert.Equal(UserInfoRepository.GetServerUserInfoPrefix + RequestErrors.UnreadableAnswer, failure.Message);
     }
 }

@@ -15,13 +15,13 @@ public sealed class AnalyticsServicesTests
     private const string AmplitudeKey = "0123456789abcdef0123456789abcdef";
     private const string AppMetricaKey = "6b1c3d2e-0f4a-4b5c-8d7e-9f0a1b2c3d4e";
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
-    private static readonly DevToDevKeyPair DesktopDevelopment = new("11111111-2222-3333-4444-555555555555", "AbCdEfGhIjKlMnOpQrStUvWxYz012345");
+    private static readonly DevToDevKeyPair DesktopProduction = new("11111111-2222-3333-4444-555555555555", "AbCdEfGhIjKlMnOpQrStUvWxYz012345");
 
     private static AnalyticsSettings Keys(params string[] developmentAccounts) => new()
     {
         AmplitudeApiKey = AmplitudeKey,
         AppMetricaApiKey = AppMetricaKey,
-        DevToDevPairs = new Dictionary<(DevToDevPlatform, bool), DevToDevKeyPair> { [(DevToDevPlatform.Desktop, true)] = DesktopDevelopment },
+        DevToDevPairs = new Dictionary<(DevToDevPlatform, bool), DevToDevKeyPair> { [(DevToDevPlatform.Desktop, false)] = DesktopProduction },
         DevelopmentAccounts = developmentAccounts,
     };
 
@@ -73,7 +73,7 @@ public sealed class AnalyticsServicesTests
         Assert.Equal(new AppMetricaConfig(AppMetricaKey, 300, LocationTracking: false, Logs: true, HandleFirstActivationAsUpdate: false, StatisticsSending: true), activation);
         Assert.Equal([("UserUniqueIdentifier", SystemInfo.DeviceUniqueIdentifier)], Attributes(Assert.Single(app.AppMetrica.Profiles)));
         Assert.Equal(
-            ["SetUserId()", $"Initialize({DesktopDevelopment.ApplicationKey}, {DesktopDevelopment.SecretKey})", "SetApplicationVersion(3.4.5)", "StartSession"],
+            ["SetUserId()", $"Initialize({DesktopProduction.ApplicationKey}, {DesktopProduction.SecretKey})", "SetApplicationVersion(3.4.5)", "StartSession"],
             app.DevToDev.Calls.Take(4));
 
         App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.ObserverFooterPoisClick)
@@ -212,12 +212,12 @@ public sealed class AnalyticsServicesTests
             pairs[(candidate, false)] = new DevToDevKeyPair($"{candidate}-prod", "s");
         }
 
-        var flags = platform switch
+        var flags = (platform switch
         {
             "Android" => BuildFlags.Android(appId),
             "Ios" => BuildFlags.Ios(appId),
             _ => BuildFlags.Desktop(appId),
-        };
+        }) with { Development = development };
         using var app = new TestApp(flags) { AnalyticsSettings = new AnalyticsSettings { DevToDevPairs = pairs } };
         app.StartAndInitialize();
 
@@ -251,10 +251,10 @@ public sealed class AnalyticsServicesTests
         {
             app.StartAndInitialize();
             App.Services.AnalyticsAPI.Builder.EventType(AnalyticsAttributes.HubTabsMainClick).EventProperty("p", 1).EventProperty("p", 2).Send();
-            Log.Info(App.Services.AnalyticsAPI.ToString() + " " + Keys() + " " + DesktopDevelopment);
+            Log.Info(App.Services.AnalyticsAPI.ToString() + " " + Keys() + " " + DesktopProduction);
         }
 
-        foreach (var secret in (string[])[AmplitudeKey, AppMetricaKey, DesktopDevelopment.ApplicationKey, DesktopDevelopment.SecretKey])
+        foreach (var secret in (string[])[AmplitudeKey, AppMetricaKey, DesktopProduction.ApplicationKey, DesktopProduction.SecretKey])
         {
             Assert.DoesNotContain(log.Lines, line => line.Message.Contains(secret, StringComparison.Ordinal));
         }

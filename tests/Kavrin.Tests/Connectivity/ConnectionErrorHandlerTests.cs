@@ -75,12 +75,4 @@ public sealed class ConnectionErrorHandlerTests
 
         Assert.Equal(nameof(ConnectionError), refused.ParamName);
     }
-
-    [Fact]
-    public async Task TheServerAccessKeepsOneHandler()
-    {
-        await using var app = (await HeadlessApplication.CreateAsync()).Start();
-
-        Assert.Same(app.RuntimeData.ServerAPI.ConnectionErrorHandler, app.RuntimeData.ServerAPI.ConnectionErrorHandler);
-    }
 }

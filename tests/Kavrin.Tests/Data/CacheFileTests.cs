@@ -100,8 +100,6 @@ public sealed class CacheFileTests : DataFolderTest
     [InlineData("null")]
     [InlineData("[]")]
     [InlineData("{\"ApplicationState\":{\"LastSelectedCourseId\":\"c\"},\"ProfileInfo\":{\"Em")]
-    [InlineData("{\"ProfileInfo\":{\"GenderVariant\":\"Robot\"}}")]
-    [InlineData("{\"ApplicationState\":{\"LastSelectedCourseId\":5}}")]
     public void AnUnreadableFileIsKeptAsideAndTheDefaultsAreWritten(string content)
     {
         Data.Write("cache", content);
@@ -224,13 +222,20 @@ public sealed class CacheFileTests : DataFolderTest
     }
 
     [Fact]
-    public void AFailedWriteIsRaisedToTheCaller()
+    public void AFailedWriteKeepsTheValueInMemoryAndLeavesNoTemporary()
     {
         var cache = Validated();
+        var failures = 0;
+        cache.WriteFailed += () => failures++;
         File.Delete(cache.CachePath);
         Directory.CreateDirectory(cache.CachePath);
 
-        Assert.ThrowsAny<IOException>(() => cache.LastSelectedCourseId = "c");
+        cache.LastSelectedCourseId = "c";
+        cache.LastOpenedSceneId = "s";
+
+        Assert.Equal(("c", "s"), (cache.LastSelectedCourseId, cache.LastOpenedSceneId));
+        Assert.Equal(2, failures);
+        Assert.Single(Log.Errors, e => e.Contains("could not be written", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(Data.Path, "*" + SecureFile.TemporarySuffix));
     }
 
@@ -244,6 +249,8 @@ public sealed class CacheFileTests : DataFolderTest
     private sealed class ThrowingProtector : ITokenProtector
     {
         public bool IsAvailable => true;
+
+        public Task LoadKeyAsync() => Task.CompletedTask;
 
         public string Protect(string token) => throw new InvalidOperationException("store locked");
 

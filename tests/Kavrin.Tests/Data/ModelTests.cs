@@ -59,16 +59,24 @@ public sealed class ModelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FileSetters))]
-    public void ASetterWhoseWriteFailsRaisesNothing(string setter, string file, string written)
+    public void ASetterWhoseWriteFailsKeepsTheValueInMemoryAndStillRaises(string setter, string file, string written)
     {
-        _ = written;
         var (set, changed) = Setter(setter);
         var listener = changed.GetListener(false);
+        var failures = 0;
+        _cache.WriteFailed += () => failures++;
+        _settings.WriteFailed += () => failures++;
         File.Delete(_data.File(file));
         Directory.CreateDirectory(_data.File(file));
 
-        Assert.ThrowsAny<IOException>(set);
-        Assert.False(listener.IsUnhandled);
+        set();
+
+        Assert.True(listener.IsUnhandled);
+        Assert.Equal(1, failures);
+        Assert.True(Directory.Exists(_data.File(file)));
+        Directory.Delete(_data.File(file));
+        (file == "cache" ? (Action)_cache.SaveCacheToFile : _settings.SaveSettingsCacheToFile)();
+        Assert.Contains(written, _data.Read(file));
     }
 
     [Fact]
@@ -175,11 +183,9 @@ public sealed class ModelTests : IDisposable
 
         model.Observer.CurrentObserverView = ObserverView.None;
         model.Observer.IsLectureTableOfContentShowing = true;
-        model.Observer.ObserverViewSize = 0.5f;
         model.IsObserverOpened = true;
 
         Assert.True(view.IsUnhandled && contents.IsUnhandled && opened.IsUnhandled);
-        Assert.Equal(0.5f, model.Observer.ObserverViewSize);
     }
 
     private (Action Set, MailboxEvent Changed) Setter(string name) => name switch

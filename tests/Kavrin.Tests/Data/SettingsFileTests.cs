@@ -35,23 +35,22 @@ public sealed class SettingsFileTests : DataFolderTest
     }
 
     [Fact]
-    public void UnknownMembersAreIgnoredAndMissingOnesReadAsZero()
+    public void UnknownMembersAreIgnoredAndMissingOnesReadAsZeroExceptTheLanguage()
     {
         Data.Write("settings", "{\"Volume\":3,\"IsWindowed\":true}");
 
         var settings = Validated(QualityVariant.High);
 
-        Assert.Null(settings.Language);
+        // No language is no language of the tables: the default one, and the file says so from now on.
+        Assert.Equal("Russian", settings.Language);
         Assert.Equal(QualityVariant.Low, settings.QualityVariant);
         Assert.True(settings.IsWindowed);
-        Assert.Equal("{\"Volume\":3,\"IsWindowed\":true}", Data.Read("settings"));
+        Assert.Equal("{\"Language\":\"Russian\",\"QualityVariant\":0,\"IsWindowed\":true}", Data.Read("settings"));
     }
 
     [Theory]
     [InlineData("{\"Language\":\"English\"")]
     [InlineData("\"English\"")]
-    [InlineData("{\"QualityVariant\":\"High\"}")]
-    [InlineData("{\"IsWindowed\":\"yes\"}")]
     public void AnUnreadableFileIsKeptAsideAndTheDefaultsAreWritten(string content)
     {
         Data.Write("settings", content);

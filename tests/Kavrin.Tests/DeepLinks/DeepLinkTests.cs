@@ -76,15 +76,15 @@ public sealed class DeepLinkTests
     public async Task ASecondLaunchHandsItsLinkToTheRunningInstance()
     {
         await using var app = await HeadlessApplication.CreateAsync();
-        using var launch = DesktopLaunch.Start(app.Data.Path, Scheme, link: null)!;
+        using var launch = DesktopLaunch.Start(app.Data.Path, Scheme, link: null, new ApplicationExit())!;
         app.Start(deepLinks: launch.DeepLinks);
         app.StepSeconds(0.2f);
 
-        Assert.Null(DesktopLaunch.Start(app.Data.Path, Scheme, "mirsa://open?q=@UIError/UpdateError"));
+        Assert.Null(DesktopLaunch.Start(app.Data.Path, Scheme, "mirsa://open?q=@UIError/UpdateError", new ApplicationExit()));
         app.StepUntil(() => BottomBar.Fickle.Text == "Не удалось загрузить обновление", "the handed-over link");
 
         // A second link within the 5 s replaces the text that shows.
-        Assert.Null(DesktopLaunch.Start(app.Data.Path, Scheme, "mirsa://open?q=@UIError/UpdateDownloading"));
+        Assert.Null(DesktopLaunch.Start(app.Data.Path, Scheme, "mirsa://open?q=@UIError/UpdateDownloading", new ApplicationExit()));
         app.StepUntil(() => BottomBar.Fickle.Text == "Обновление уже загружается", "the second link");
         app.StepSeconds(0.6f);
         Assert.True(BottomBar.Fickle.IsUp);

@@ -24,11 +24,22 @@ public sealed class AppWindow : IDisposable
     private readonly Raylib3dRenderPass _scene = null!;
     private readonly RaylibUiRenderPass _ui = null!;
 
-    public AppWindow(BuildFlags flags, string title, int width = 1280, int height = 720, string settings = RussianSettings)
+    /// <param name="environment">The start-up environment, by default one without network.</param>
+    /// <param name="prepareData">Fills the data folder (its path given) before the application starts.</param>
+    public AppWindow(
+        BuildFlags flags,
+        string title,
+        int width = 1280,
+        int height = 720,
+        string settings = RussianSettings,
+        StartupEnvironment? environment = null,
+        Action<string>? prepareData = null)
     {
         Width = width;
         Height = height;
+        Title = title;
         _data.Write("settings", settings);
+        prepareData?.Invoke(_data.Path);
         RuntimeDefines.Set(flags);
         try
         {
@@ -38,7 +49,7 @@ public sealed class AppWindow : IDisposable
             {
                 UiContext.Current.ScreenSize = new Vector2(width, height);
                 UiContext.Current.Fonts = ShippedFonts.Load();
-                root = MainScene.Build(TestApp.OfflineEnvironment());
+                root = MainScene.Build(environment ?? TestApp.OfflineEnvironment());
             });
             _scene = new Raylib3dRenderPass(new SceneRenderer(ViewerRenderPipeline.Create(root.StaticData.AssetDatabase.PostProcessMaterial)));
             _host.RenderPasses.Add(_scene);
@@ -54,6 +65,8 @@ public sealed class AppWindow : IDisposable
     }
 
     public int Width { get; }
+
+    public string Title { get; }
 
     public int Height { get; }
 
@@ -73,6 +86,49 @@ public sealed class AppWindow : IDisposable
             Step(1);
             Assert.True(Time.RealtimeSinceStartup - started < 30, "the window did not get there within 30 s");
         }
+    }
+
+    /// <summary>
+    /// Presses an element as a person does, with the X server's own pointer (xdotool): it moves to the element's
+    /// centre in this window, rests, goes down and up, a few frames apart. Fails, naming the element's path, when
+    /// the press would not reach it.
+    /// </summary>
+    public void Press(Dorvex.Engine.Scene.Component element) =>
+        PressAt(Dorvex.Testing.PointerReach.ControlOf(element.SceneObject), Dorvex.Testing.PointerReach.Centre(RectTransform.Of(element)));
+
+    /// <summary>Presses one link of a label, on a drawn character of it.</summary>
+    public void PressLink(Label label, int linkIndex) => PressAt(label.SceneObject, Dorvex.Testing.PointerReach.OnLink(label, linkIndex));
+
+    /// <summary>Presses at a window point (pixels from the top left) that must reach <paramref name="control"/>.</summary>
+    public void PressAt(Dorvex.Engine.Scene.SceneObject control, Vector2 point)
+    {
+        if (Dorvex.Testing.PointerReach.Check(control, point) is { } failure)
+        {
+            throw new Xunit.Sdk.XunitException("The press does not reach its element: " + failure);
+        }
+
+        var window = XDoTool("search", "--name", "^" + System.Text.RegularExpressions.Regex.Escape(Title) + "$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        XDoTool("mousemove", "--window", window, ((int)point.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)point.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Step(3);
+        XDoTool("mousedown", "1");
+        Step(2);
+        XDoTool("mouseup", "1");
+        Step(2);
+    }
+
+    private static string XDoTool(params string[] arguments)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {process.StandardError.ReadToEnd()}");
+        return output;
     }
 
     /// <summary>Saves the next frame as "kavrin-<paramref name="name"/>.png" and returns its path.</summary>

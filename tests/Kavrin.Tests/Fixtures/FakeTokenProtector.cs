@@ -15,6 +15,8 @@ internal sealed class FakeTokenProtector : ITokenProtector
 
     public bool IsAvailable { get; set; } = true;
 
+    public Task LoadKeyAsync() => Task.CompletedTask;
+
     public int ReplaceKeyCalls { get; private set; }
 
     public string Protect(string token) =>

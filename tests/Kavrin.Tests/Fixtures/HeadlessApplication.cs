@@ -23,27 +23,25 @@ internal sealed class HeadlessApplication : IAsyncDisposable
 {
     private static readonly TimeSpan _patience = TimeSpan.FromSeconds(20);
 
-    private readonly TempDataFolder _data = new();
-    private readonly FakeNetwork _network;
-    private readonly HttpTransport _transport;
+    private readonly TempDataFolder _data;
+    private readonly bool _ownsData;
+    private readonly LoopbackPeers _peers;
     private readonly FrameRunner _frames = new();
     private readonly bool _consoleWasEnabled = Log.ConsoleEnabled;
 
-    private HeadlessApplication(FakeNetwork network, ContentServerFake content, ReachabilityFake reachability, RemoteConfigFake remoteConfig)
+    private HeadlessApplication(LoopbackPeers peers, TempDataFolder? data)
     {
-        _network = network;
-        Content = content;
-        Reachability = reachability;
-        RemoteConfig = remoteConfig;
-        _transport = new HttpTransport(network.CreateHandler());
+        _data = data ?? new TempDataFolder();
+        _ownsData = data is null;
+        _peers = peers;
         Log.ConsoleEnabled = false;
     }
 
-    public ContentServerFake Content { get; }
+    public ContentServerFake Content => _peers.Content;
 
-    public ReachabilityFake Reachability { get; }
+    public ReachabilityFake Reachability => _peers.Reachability;
 
-    public RemoteConfigFake RemoteConfig { get; }
+    public RemoteConfigFake RemoteConfig => _peers.RemoteConfig;
 
     public RecordingDevToDevClient Analytics { get; } = new();
 
@@ -59,30 +57,25 @@ internal sealed class HeadlessApplication : IAsyncDisposable
 
     public RuntimeData RuntimeData => Root.RuntimeData;
 
-    public static async Task<HeadlessApplication> CreateAsync()
-    {
-        var network = new FakeNetwork();
-        var content = await network.StartContentServerAsync();
-        var reachability = await network.StartReachabilityAsync();
-        var remoteConfig = await network.StartRemoteConfigAsync();
-        remoteConfig.Properties[RemoteConfigAPI.ProdDomainKey] = content.Host;
-        remoteConfig.Properties[RemoteConfigAPI.CheckInternetConnectionDomainKey] = reachability.Url;
-        return new HeadlessApplication(network, content, reachability, remoteConfig);
-    }
+    /// <param name="data">A data folder that outlives this run (a restart), kept by the caller; by default a fresh one of its own.</param>
+    public static async Task<HeadlessApplication> CreateAsync(TempDataFolder? data = null) =>
+        new(await LoopbackPeers.StartAsync(), data);
 
     /// <summary>
     /// Builds the main scene as a desktop build and steps until start-up has finished; <paramref name="afterBuild"/>
     /// sees the scene before any world has run.
     /// </summary>
-    public HeadlessApplication Start(PlatformClients? platformClients = null, Action<MainRoot>? afterBuild = null, IDeepLinkSource? deepLinks = null)
+    public HeadlessApplication Start(
+        PlatformClients? platformClients = null,
+        Action<MainRoot>? afterBuild = null,
+        IDeepLinkSource? deepLinks = null,
+        Func<ITokenProtector>? tokenProtector = null)
     {
         // Mirsa's build configuration names the production server, whose host the remote configuration gives.
         RuntimeDefines.Set(BuildFlags.Desktop(AppId.Mirsa));
-        var environment = new StartupEnvironment
+        var environment = _peers.Connect(new StartupEnvironment
         {
-            CreateTokenProtector = () => new FakeTokenProtector(),
-            RemoteConfigHttpClient = new DefaultHttpClient(_network.CreateHandler()),
-            RemoteConfigServerDomain = RemoteConfig.BaseUrl,
+            CreateTokenProtector = tokenProtector ?? (() => new FakeTokenProtector()),
             CreateAnalyticsClients = () => new AnalyticsClients
             {
                 Amplitude = new AmplitudeClient(),
@@ -90,10 +83,9 @@ internal sealed class HeadlessApplication : IAsyncDisposable
                 DevToDev = Analytics,
                 Settings = AnalyticsSettings.None,
             },
-            ServerTransport = _transport,
             PlatformClients = platformClients ?? PlatformClients.ForDesktop(),
             DeepLinks = deepLinks,
-        };
+        });
         _frames.Host.Start(_ =>
         {
             Root = MainScene.Build(environment);
@@ -106,6 +98,9 @@ internal sealed class HeadlessApplication : IAsyncDisposable
 
         return this;
     }
+
+    /// <summary>Steps until the splash is gone: it covers the whole screen, and a press reaches nothing beneath it before.</summary>
+    public void StepPastSplash() => StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, "the splash to go");
 
     /// <summary>
     /// Steps <paramref name="seconds"/> of game time, giving the fakes a millisecond of real time after each frame,
@@ -136,7 +131,7 @@ internal sealed class HeadlessApplication : IAsyncDisposable
 
         // Requests still in flight fail once their peers are gone; their awaits resume on the frame loop, so it
         // runs a little longer, and no transfer is left failed and unobserved for a later test's finalizers.
-        await _network.DisposeAsync();
+        await _peers.StopAsync();
         var settle = DateTime.UtcNow + TimeSpan.FromMilliseconds(300);
         while (DateTime.UtcNow < settle)
         {
@@ -145,12 +140,15 @@ internal sealed class HeadlessApplication : IAsyncDisposable
         }
 
         _frames.Dispose();
-        _transport.Dispose();
+        await _peers.DisposeAsync();
         RuntimeDefines.Reset();
         EngineQualitySettings.Reset();
         Resources.SetRoot(null);
         LogLines.Dispose();
         Log.ConsoleEnabled = _consoleWasEnabled;
-        _data.Dispose();
+        if (_ownsData)
+        {
+            _data.Dispose();
+        }
     }
 }

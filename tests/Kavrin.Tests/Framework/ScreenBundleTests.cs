@@ -20,7 +20,7 @@ public sealed class ScreenBundleTests
         Assert.False(bundle.HasParameter("course"));
         var error = Assert.Throws<BundleParameterNotFoundException>(() => bundle.GetParameter("course"));
         Assert.IsAssignableFrom<ArgumentNullException>(error);
-        Assert.Contains("Bundle parameter with key course not found!", error.Message, StringComparison.Ordinal);
+        Assert.Equal("Bundle parameter with key course not found!", error.Message);
         Assert.Equal([new BundleParameter("other", 3)], bundle.GetBundleParameters());
     }
 

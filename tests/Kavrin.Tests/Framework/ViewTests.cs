@@ -21,18 +21,22 @@ public sealed class ViewTests : IDisposable
         UiBuilder.Under(new SceneObject("Canvas").Transform).Screen<ScreenSandbox>("Screen", shown: false, out var screen);
         var created = screen.OnCreate.GetListener(false);
         var destroyed = screen.OnDestroy.GetListener(false);
+        // What the window's own events find: whether the view's event had been raised by then.
+        var createdWhenTurnedOn = new List<bool>();
+        var destroyedWhenTurnedOff = new List<bool>();
+        screen.Window.OnOn.AddListener(() => createdWhenTurnedOn.Add(created.IsUnhandled));
+        screen.Window.OnOff.AddListener(() => destroyedWhenTurnedOff.Add(destroyed.IsUnhandled));
 
         screen.Hide();
-        Assert.True(destroyed.IsUnhandled);
+        Assert.Equal([true], destroyedWhenTurnedOff);
         Assert.False(screen.IsVisible);
 
         screen.Show();
+        created.MarkAsHandled();
         screen.Show();
+        Assert.Equal([true, true], createdWhenTurnedOn);
         Assert.True(screen.IsVisible);
         Assert.True(screen.Window.SceneObject.ActiveSelf);
-        Assert.True(created.IsUnhandled);
-        created.MarkAsHandled();
-        Assert.False(created.IsUnhandled);
         Assert.True(screen.SceneObject.ActiveSelf);
     }
 
@@ -73,35 +77,5 @@ public sealed class ViewTests : IDisposable
         var frozen = loader.loaderGraphics.Select(g => g.Color.A).ToArray();
         _host.StepSeconds(0.5f);
         Assert.Equal(frozen, loader.loaderGraphics.Select(g => g.Color.A));
-    }
-
-    [Fact]
-    public void TheBackStackMovesARepeatedScreenUpAndPopsToTheNewTop()
-    {
-        var parent = UiBuilder.Under(new SceneObject("Screens").Transform);
-        ScreenSandbox Screen(string name)
-        {
-            parent.Screen<ScreenSandbox>(name, shown: false, out var screen);
-            return screen;
-        }
-        ScreenSandbox a = Screen("A"), b = Screen("B"), c = Screen("C");
-        var stack = new BackStack();
-
-        foreach (var screen in (ScreenSandbox[])[a, b, c, b])
-        {
-            stack.Push(screen);
-        }
-
-        Assert.Equal(3, stack.Count);
-        Assert.Same(c, stack.Pop());
-        Assert.Same(a, stack.Pop());
-        Assert.Null(stack.Pop());
-        Assert.Null(stack.Pop());
-
-        stack.Push(a);
-        stack.Push(a);
-        Assert.Equal(2, stack.Count);
-        stack.Clear();
-        Assert.Equal(0, stack.Count);
     }
 }

@@ -150,7 +150,7 @@ public sealed class CourseListsTests
         Assert.Equal(0, app.LectureButtons()[1].ContainerHeight);
         app.State.SetContext("before");
         app.State.CurrentCourseId = TestCourses.Beta;
-        app.Hub.TabPanel.SetActiveTab(1);
+        app.Click(app.Hub.TabPanel.Tabs[1].Toggle);
         app.Library.ShowInCourseLibrary();
         app.StepSeconds(0.4f);
         app.Click(app.Course.LecturesButton);

@@ -62,10 +62,14 @@ internal sealed class HubApp : IDisposable
 
     public void ClearEvents() => _app.DevToDev.Events.Clear();
 
-    /// <summary>Clicks the element at a point given as a fraction of its rect, then lets the frame's systems run.</summary>
+    /// <summary>
+    /// Presses the element at a point given as a fraction of its rect, then lets the frame's systems run. The press
+    /// must reach the element's own control (the element, or the first control inside it).
+    /// </summary>
     public void Click(Component element, float x = 0.5f, float y = 0.5f)
     {
-        Host.ClickAt(UiPoints.At(RectTransform.Of(element), new Vector2(x, y)));
+        Host.ScrollTo(element);
+        Host.PressAt(PointerReach.ControlOf(element.SceneObject), PointerReach.At(RectTransform.Of(element), new Vector2(x, y)));
         Host.StepFrames();
     }
 
@@ -79,7 +83,7 @@ internal sealed class HubApp : IDisposable
     /// <summary>Picks a course through its button in the selector, as the user does.</summary>
     public void PickCourse(int index)
     {
-        Hub.TabPanel.SetActiveTab(HubSandbox.CoursesTabIndex);
+        Click(Hub.TabPanel.Tabs[HubSandbox.CoursesTabIndex].Toggle);
         StepSeconds(0.4f);
         Click(CourseButtons()[index], 0.2f);
         StepSeconds(0.4f);

@@ -8,6 +8,7 @@ using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Hub;
@@ -73,7 +74,7 @@ public sealed class HubShellTests
     public void A_language_change_titles_the_tabs_anew_in_the_next_frame_and_keeps_the_open_tab()
     {
         using var app = new HubApp(BuildFlags.Desktop());
-        app.Hub.TabPanel.SetActiveTab(HubSandbox.CoursesTabIndex);
+        app.Click(app.Hub.TabPanel.Tabs[HubSandbox.CoursesTabIndex].Toggle);
 
         App.RuntimeData.ApplicationSettingsModel.Language = "English";
         app.StepFrames(2);
@@ -137,7 +138,10 @@ public sealed class HubShellTests
         var destroyed = hub.OnDestroy.GetListener(false);
 
         hub.ChangeScreenEnable(false);
-        app.Click(hub.TabPanel.Tabs[1].Toggle);
+        var tab = PointerReach.Centre(RectTransform.Of(hub.TabPanel.Tabs[1].Toggle));
+        Assert.NotNull(PointerReach.Check(hub.TabPanel.Tabs[1].Toggle.SceneObject, tab));
+        app.Host.ClickAt(tab);
+        app.StepFrames();
 
         Assert.True(hub.IsVisible);
         Assert.Equal((0f, false, false), (hub.FadeGroup.Alpha, hub.FadeGroup.Interactable, hub.FadeGroup.BlocksRaycasts));

@@ -43,7 +43,7 @@ public sealed class MainPageTests
         {
             app.PickCourse(0);
             app.Click(app.Course.TasksButton);
-            app.Hub.TabPanel.SetActiveTab(0);
+            app.Click(app.Hub.TabPanel.Tabs[0].Toggle);
             app.StepSeconds(0.4f);
             app.ClearEvents();
         }
@@ -182,7 +182,7 @@ public sealed class MainPageTests
         app.StepFrames();
         var changed = app.State.OnUpdateVariantChanged.GetListener(false);
 
-        update.FullBlockButton.OnClick.Invoke();
+        app.Click(update.FullBlockButton);
 
         Assert.Equal((true, false, true), (update.DownloadSlider.SceneObject.ActiveSelf, update.HasUpdateContainer.ActiveSelf, update.UpdateDownloadContainer.ActiveSelf));
         Assert.Equal(HubApp.Text(HubMainInitSystem.UpdateIsDownloadingKey), update.UpdateDownloadLabel.Text);

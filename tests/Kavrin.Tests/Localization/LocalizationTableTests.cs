@@ -87,11 +87,13 @@ public sealed class LocalizationTableTests : IDisposable
         Assert.Contains("Profile", error);
     }
 
-    [Fact]
-    public void AMissingKeyIsLoggedAndComesBackAsItself()
+    [Theory]
+    [InlineData("@UIElements/Nowhere", "@UIElements/Nowhere", "Text with the key @UIElements/Nowhere is not parsed.")]
+    [InlineData(null, "", "Text with the key  is not parsed.")]
+    public void AMissingKeyIsLoggedAndComesBackAsItself(string? key, string result, string error)
     {
-        Assert.Equal("@UIElements/Nowhere", _localizer.Localize("@UIElements/Nowhere"));
-        Assert.Equal(["Text with the key @UIElements/Nowhere is not parsed."], _log.Errors);
+        Assert.Equal(result, _localizer.Localize(key));
+        Assert.Equal([error], _log.Errors);
     }
 
     [Fact]

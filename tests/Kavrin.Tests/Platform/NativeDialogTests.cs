@@ -2,6 +2,7 @@ using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Platform;
@@ -26,7 +27,8 @@ public sealed class NativeDialogTests
 
         Assert.True(box.IsShown);
         Assert.Equal(("", "Установить сейчас?", "Да", "Нет"), (box.Title.Text, box.Message.Text, box.SubmitButton.Title.Text, box.CancelButton.Title.Text));
-        (positive ? box.SubmitButton : box.CancelButton).Button.OnClick.Invoke();
+        app.StepPastSplash();
+        app.Frames.Host.Press((positive ? box.SubmitButton : box.CancelButton).Button);
 
         Assert.False(box.IsShown);
         Assert.Equal(expected, answers);

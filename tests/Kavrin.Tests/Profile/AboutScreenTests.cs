@@ -1,5 +1,6 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Profile.Settings;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -29,6 +30,14 @@ public sealed class AboutScreenTests
         app.Click(view.AuthorsButton);
         Assert.True(app.Panel.AuthorsScreenSandbox.IsVisible);
         Assert.Contains(app.Localized("@AuthorsEscapeMenuContent/Title2"), app.Panel.AuthorsScreenSandbox.TextLabel.Text, StringComparison.Ordinal);
+
+        // The credits' address is a link: a press on its letters writes to it.
+        var credits = app.Panel.AuthorsScreenSandbox.TextLabel;
+        app.Host.ScrollTo(credits);
+        Assert.Single(credits.Links);
+        app.Host.PressLink(credits, 0);
+        Assert.StartsWith("mailto:", app.Application.Frames.Host.Platform.OpenedUrls[^1], StringComparison.Ordinal);
+        Assert.Equal(3, app.Application.Frames.Host.Platform.OpenedUrls.Count);
         app.Click(app.Panel.AuthorsScreenSandbox.BackButton);
         app.Click(view.BackButton);
         Assert.True(app.Panel.SettingsScreenSandbox.IsVisible);

@@ -15,11 +15,12 @@ public sealed class BackStackTests : IDisposable
 
     [Theory]
     [InlineData("AB", 'C', "ABC")]
-    [InlineData("ABC", 'B', "ACB")]
-    [InlineData("AB", 'B', "ABB")]
-    [InlineData("ABC", 'A', "CA")]
+    [InlineData("ABC", 'B', "AB")]
+    [InlineData("AB", 'B', "AB")]
+    [InlineData("ABC", 'A', "A")]
+    [InlineData("ABC", 'C', "ABC")]
     [InlineData("", 'A', "A")]
-    public void APushPutsTheScreenOnTopAndMovesAnEarlierEntryUp(string before, char pushed, string after)
+    public void APushPutsTheScreenOnTopOnceAndKeepsOnlyTheScreensBelowAnEarlierEntry(string before, char pushed, string after)
     {
         var screens = Screens();
         var stack = new BackStack();
@@ -30,7 +31,8 @@ public sealed class BackStackTests : IDisposable
 
         stack.Push(screens[pushed]);
 
-        Assert.Equal(after, Drain(stack, screens, pushed));
+        Assert.Same(screens[pushed], stack.Top);
+        Assert.Equal(after, Drain(stack, screens));
     }
 
     [Fact]
@@ -43,27 +45,27 @@ public sealed class BackStackTests : IDisposable
         stack.Push(screens['B']);
 
         Assert.Same(screens['A'], stack.Pop());
+        Assert.Same(screens['A'], stack.Top);
         Assert.Null(stack.Pop());
+        Assert.Null(stack.Top);
         Assert.Equal(0, stack.Count);
     }
 
     private Dictionary<char, ScreenSandbox> Screens() =>
         "ABC".ToDictionary(c => c, c => new SceneObject(c.ToString()).AddComponent<ScreenSandbox>());
 
-    // Pop hands out the screen below the one it removes, so the pops read the list top down without its top,
-    // which is the screen pushed last.
-    private static string Drain(BackStack stack, Dictionary<char, ScreenSandbox> screens, char top)
+    // Reads the top, then pops, until the list is empty: the screens top down, written bottom first.
+    private static string Drain(BackStack stack, Dictionary<char, ScreenSandbox> screens)
     {
-        var below = new List<char>();
-        while (stack.Count > 0)
+        var read = new List<char>();
+        while (stack.Top is { } top)
         {
-            if (stack.Pop() is { } screen)
-            {
-                below.Add(screens.Single(pair => pair.Value == screen).Key);
-            }
+            read.Add(screens.Single(pair => pair.Value == top).Key);
+            stack.Pop();
         }
 
-        below.Reverse();
-        return new string([.. below, top]);
+        Assert.Equal(0, stack.Count);
+        read.Reverse();
+        return new string([.. read]);
     }
 }

@@ -1,8 +1,10 @@
+using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Testing;
 using Dorvex.Testing.Fakes;
 using Xunit;
 
@@ -187,6 +189,40 @@ public sealed class ChangeEmailTests
         Assert.False(view.ChangeEmailButton.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public async Task ASecondCodeRequestDuringTheCountdownCountsOnceFromTheStart()
+    {
+        await using var app = (await OnChangeEmail()).PastSplash();
+        var view = app.Panel.ChangeEmailScreenSandbox;
+        var send = view.SendConfirmationCodeButton;
+        Type(app, view.EmailInputField, NewEmail);
+        Type(app, view.PasswordInputField, "secret1");
+        app.Host.Press(send);
+        app.StepUntil(() => view.ChangeEmailButton.SceneObject.ActiveSelf, "the code step");
+        app.Step(10);
+
+        // A refused code frees the send button while the first countdown still runs.
+        Type(app, view.ConfirmationCodeInputField, "000000");
+        app.Host.Press(view.ChangeEmailButton);
+        app.StepUntil(() => send.Button.Interactable, "the refused code");
+        app.Host.Press(send);
+        app.StepUntil(() => app.RequestsTo("Auth/changeEmailRequest") == 2 && !send.Button.Interactable, "the second code");
+        app.Step(25);
+
+        Assert.False(send.Button.Interactable);
+        var left = int.Parse(System.Text.RegularExpressions.Regex.Match(send.Title.Text, "[0-9]+").Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(left, 4, 6);
+        app.Step(5.5f);
+        Assert.True(send.Button.Interactable);
+        Assert.Equal(app.Localized("@UIElements/Profile/SendCodeAgain"), send.Title.Text);
+    }
+
+    private static void Type(ProfileApp app, InputFieldWidget field, string text)
+    {
+        app.Host.Press(field.InputField);
+        app.Host.TypeText(text);
+    }
+
     private static Fault Refusal(string error) =>
         Fault.Status(400, "{\"status\":\"" + error + "\",\"description\":\"refused\"}");
 
@@ -199,6 +235,32 @@ public sealed class ChangeEmailTests
         app.Click(view.SendConfirmationCodeButton);
         app.StepUntil(() => app.RequestsTo("Auth/changeEmailRequest") > before && view.ChangeEmailButton.SceneObject.ActiveSelf, "the code step");
         return app.Server.LastCode(NewEmail, AuthArea.ChangeEmailPurpose)!;
+    }
+
+    /// <summary>"." and ".." would leave the code's path segment with the token on it: refused before any request.</summary>
+    [Theory]
+    [InlineData(".")]
+    [InlineData("..")]
+    public async Task ADotCodeIsRefusedWithTheUnknownErrorAndTheScreenStaysReady(string code)
+    {
+        await using var app = await OnChangeEmail();
+        var view = app.Panel.ChangeEmailScreenSandbox;
+        app.StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, "the end of the splash");
+        RequestCode(app);
+        var requests = app.Application.Content.Requests.Count;
+
+        view.ConfirmationCodeInputField.Text = code;
+        app.Application.Frames.Host.Press(view.ChangeEmailButton.Button);
+        app.StepUntil(() => app.Events.Contains("change_email_screen: exception"), "the refusal");
+        app.Step();
+
+        Assert.Equal(app.Localized("@UIError/ErrorWithParameter").Replace("{0}", "", StringComparison.Ordinal), BottomBar.Fickle.Text);
+        Assert.Equal(requests, app.Application.Content.Requests.Count);
+        Assert.Equal("stored-token", app.RuntimeData.Cache.Token);
+        Assert.True(app.Server.Users.ContainsKey(OldEmail));
+        Assert.True(view.IsVisible);
+        Assert.True(view.ChangeEmailButton.Button.Interactable);
+        Assert.Contains("Method: ChangeEmailConfirm, ErrorMessage " + RequestErrors.InvalidPathSegment, app.Application.LogLines.Errors);
     }
 
     private static async Task<ProfileApp> OnChangeEmail()

@@ -1,6 +1,8 @@
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.Engine.Input;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -16,7 +18,7 @@ public sealed class ChangeInfoTests
         Assert.True(view.ChangeEmailButton.SceneObject.ActiveSelf);
 
         view.NameInputField.Text = "Anya";
-        view.SexDropdown.SetCurrentVariant("@UIElements/Profile/Female");
+        app.Choose(view.SexDropdown, "@UIElements/Profile/Female");
         app.Click(view.SaveChangesButton);
         app.StepUntil(() => app.Server.Users["anna@example.org"].Name == "Anya", "the upload");
         app.Step();
@@ -49,6 +51,38 @@ public sealed class ChangeInfoTests
         Assert.Equal(1, app.Switcher.BackStackCount);
         Assert.Equal(app.Localized("@UIElements/Profile/YourAccountHasBeenDeleted"), BottomBar.Fickle.Text);
     }
+
+    [Fact]
+    public async Task ANameWithMarkupIsTypedShownAndSavedAsPlainText()
+    {
+        const string hostile = "<size=300><color=red>X</b>";
+        await using var app = await OnChangeInfo();
+        app.PastSplash();
+        var view = app.Panel.ChangeInfoScreenSandbox;
+        var field = view.NameInputField.InputField;
+        app.Host.Press(field);
+        app.Host.PressKey(KeyCode.End);
+        for (var i = 0; i < "Anna".Length; i++)
+        {
+            app.Host.PressKey(KeyCode.Backspace);
+        }
+
+        app.Host.TypeText(hostile);
+
+        Assert.Equal(hostile, Drawn(field.TextComponent!));
+        app.Click(view.SaveChangesButton);
+        app.StepUntil(() => app.Server.Users["anna@example.org"].Name == hostile, "the upload");
+        app.Click(app.Panel.ChangeInfoScreenSandbox.BackButton);
+        app.Step();
+
+        var name = app.Panel.InfoScreenSandbox.NameLabel;
+        Assert.Equal(hostile, Drawn(name));
+        Assert.All(name.TextInfo.Characters, c => Assert.Equal(name.FontSize, c.Size));
+    }
+
+    /// <summary>The characters the label draws, as a person reads them.</summary>
+    private static string Drawn(Dorvex.Engine.Ui.Label label) =>
+        string.Concat(label.TextInfo.Characters.Select(c => char.ConvertFromUtf32(c.Codepoint)));
 
     private static async Task<ProfileApp> OnChangeInfo()
     {

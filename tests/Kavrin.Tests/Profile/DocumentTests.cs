@@ -1,5 +1,7 @@
+using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.Frame;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -38,7 +40,7 @@ public sealed class DocumentTests
     }
 
     [Fact]
-    public async Task AMissingDocumentFailsWithoutOpeningTheDocumentScreen()
+    public async Task AMissingDocumentFailsWithoutOpeningTheDocumentScreenAndHidesTheLoadingIndicator()
     {
         await using var app = await ProfileApp.StartAsync();
         App.OpenProfile<RegisterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
@@ -46,8 +48,32 @@ public sealed class DocumentTests
 
         var opening = app.Switcher.OpenScreenWithDocumentByPath("Oferta/Missing", "@UIElements/Profile/TermsOfUse");
         app.StepUntil(() => opening.IsCompleted, "the load");
+        app.Step();
 
         Assert.IsType<MissingDocumentException>(opening.Exception?.InnerException);
+        Assert.False(App.StaticData.Scene.MainSandbox.LoaderPlaceholder.SceneObject.ActiveSelf);
+        Assert.False(app.Panel.DocumentTextScreenSandbox.IsVisible);
+        Assert.True(app.Panel.RegisterScreenSandbox.IsVisible);
+        Assert.Same(app.Panel.RegisterScreenSandbox, app.Switcher.ActiveScreen);
+        Assert.Equal(1, app.Switcher.BackStackCount);
+        Assert.Equal(app.Localized("@Profile/Title/Register"), app.Panel.Header.Label.Text);
+    }
+
+    [Fact]
+    public async Task TheHeadersBackClickFromADocumentNamesTheDocumentsTitle()
+    {
+        await using var app = (await ProfileApp.StartAsync()).PastSplash();
+        App.OpenProfile<RegisterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        app.Step();
+
+        app.Host.Press(app.Panel.RegisterScreenSandbox.PrivacyPolicy);
+        app.StepUntil(() => app.Panel.DocumentTextScreenSandbox.IsVisible, "the privacy policy");
+        app.Host.Press(app.Panel.Header.BackButton);
+
+        Assert.True(app.Panel.RegisterScreenSandbox.IsVisible);
+        var click = app.Application.Analytics.Events.Last(e => e.Name == AnalyticsAttributes.ProfileHeaderBackClick);
+        Assert.Contains(click.Parameters, p => p.Name == AnalyticsAttributes.FromScreenName && Equals(p.Value, "@UIElements/Profile/PrivacyPolicy"));
+        Assert.Contains(click.Parameters, p => p.Name == AnalyticsAttributes.ToScreenName && Equals(p.Value, "@Profile/Title/Register"));
     }
 
     [Fact]

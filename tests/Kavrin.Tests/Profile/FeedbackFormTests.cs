@@ -5,6 +5,7 @@ using Dorvex.Kavrin.Profile.Feedback;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Testing;
 using Dorvex.Testing.Fakes;
 using Xunit;
 
@@ -40,7 +41,7 @@ public sealed class FeedbackFormTests
         await using var app = await OnFeedbackForm();
         var view = app.Panel.FeedbackFormScreenSandbox;
         var questions = view.GetQuestions();
-        Answer(questions, skip: 6);
+        Answer(app, questions, skip: 6);
 
         app.Click(view.SubmitButton);
         app.Step(0.5f);
@@ -52,7 +53,7 @@ public sealed class FeedbackFormTests
 
         Assert.Empty(app.Server.Feedback);
 
-        ((ChooseAnswerQuestionWidget)questions[6]).Answers[2].Button.OnClick.Invoke();
+        app.Click(((ChooseAnswerQuestionWidget)questions[6]).Answers[2].Button);
         app.Click(view.SubmitButton);
         app.StepUntil(() => !app.Server.Feedback.IsEmpty, "the feedback on the server");
         app.StepUntil(() => !view.IsVisible, "the way back");
@@ -87,7 +88,7 @@ public sealed class FeedbackFormTests
         await using var app = await OnFeedbackForm();
         app.Application.Content.Faults.Once(Fault.Delay(TimeSpan.FromMilliseconds(100)), "feedback/send/anonymous");
         var view = app.Panel.FeedbackFormScreenSandbox;
-        Answer(view.GetQuestions());
+        Answer(app, view.GetQuestions());
 
         app.Press(view.SubmitButton.Button);
         Assert.False(view.SubmitButton.Button.Interactable);
@@ -107,9 +108,9 @@ public sealed class FeedbackFormTests
         await using var app = await OnFeedbackForm();
         var question = (ChooseAnswerQuestionWidget)app.Panel.FeedbackFormScreenSandbox.GetQuestions()[2];
 
-        question.Answers[0].Button.OnClick.Invoke();
-        question.Answers[2].Button.OnClick.Invoke();
-        question.Answers[2].Button.OnClick.Invoke();
+        app.Click(question.Answers[0].Button);
+        app.Click(question.Answers[2].Button);
+        app.Click(question.Answers[2].Button);
 
         Assert.Equal([false, false, true], question.Answers.Select(a => a.Toggle.IsOn));
         Assert.Equal(app.Localized("@UIElements/Feedback/Student"), question.GetAnswer());
@@ -121,7 +122,7 @@ public sealed class FeedbackFormTests
         var user = ProfileApp.User();
         await using var app = await OnFeedbackForm(user);
         var view = app.Panel.FeedbackFormScreenSandbox;
-        Answer(view.GetQuestions());
+        Answer(app, view.GetQuestions());
         app.Click(view.SubmitButton);
         app.StepUntil(() => !app.Server.Feedback.IsEmpty, "the feedback on the server");
         Assert.Equal(user.Token, Assert.Single(app.Server.Feedback).Token);
@@ -129,7 +130,7 @@ public sealed class FeedbackFormTests
         app.StepUntil(() => !view.IsVisible, "the way back");
         app.Click(app.Panel.SettingsScreenSandbox.FeedbackButton);
         app.Server.Users[user.Email].IsActive = false;
-        Answer(view.GetQuestions());
+        Answer(app, view.GetQuestions());
         app.Click(view.SubmitButton);
         app.StepUntil(() => !app.RuntimeData.ProfileModel.IsAuthorized, "the sign-out");
         app.Step();
@@ -143,13 +144,70 @@ public sealed class FeedbackFormTests
     }
 
     [Fact]
+    public async Task ASendThatSucceedsAfterTheUserLeftTheFormLeavesTheShownScreenAsItIs()
+    {
+        await using var app = (await OnFeedbackForm()).PastSplash();
+        app.Application.Content.Faults.Once(Fault.Delay(TimeSpan.FromSeconds(1)), "feedback/send/anonymous");
+        var view = app.Panel.FeedbackFormScreenSandbox;
+        Answer(app, view.GetQuestions());
+
+        PressSubmit(app, view);
+        app.StepUntil(() => app.RequestsTo("feedback/send/anonymous") == 1, "the send");
+        app.Host.Press(app.Panel.Header.BackButton);
+        Assert.Same(app.Panel.SettingsScreenSandbox, app.Switcher.ActiveScreen);
+        app.StepUntil(() => BottomBar.Fickle.Text == app.Localized("@UIElements/Notification/ThankYouForYourFeedback"), "the thanks");
+        app.Step(0.5f);
+
+        Assert.True(app.Panel.IsVisible);
+        Assert.Same(app.Panel.SettingsScreenSandbox, app.Switcher.ActiveScreen);
+        Assert.Equal(1, app.Switcher.BackStackCount);
+        Assert.Single(app.Server.Feedback);
+    }
+
+    [Fact]
+    public async Task ARejectedAccountIsLoggedBeforeTheSignOutAndTheExceptionEvent()
+    {
+        var user = ProfileApp.User();
+        await using var app = (await OnFeedbackForm(user)).PastSplash();
+        var view = app.Panel.FeedbackFormScreenSandbox;
+        app.Server.Users[user.Email].Token = "replaced-elsewhere";
+        Answer(app, view.GetQuestions());
+        using var watch = new LogWatch(app, () => !app.RuntimeData.ProfileModel.IsAuthorized);
+
+        PressSubmit(app, view);
+        app.StepUntil(() => app.Events.Contains("feedback_screen: exception"), "the exception event");
+
+        var logged = Assert.Single(watch.Errors, e => !e.EventsSoFar.Contains("feedback_screen: exception") && e.Message.Length > 0);
+        Assert.False(logged.Reacted, "signed out before the failure was logged");
+        Assert.False(app.RuntimeData.ProfileModel.IsAuthorized);
+    }
+
+    // The submit button closes the long form: scrolled to with the wheel over the answers, then pressed.
+    private static void PressSubmit(ProfileApp app, FeedbackFormScreenSandbox view)
+    {
+        var submit = view.SubmitButton.SceneObject;
+        for (var i = 0; i < 60 && PointerReach.Check(submit, PointerReach.Centre(submit.GetComponent<Dorvex.Engine.Ui.RectTransform>()!)) is not null; i++)
+        {
+            var onQuestion = view.GetQuestions().SelectMany(Answerable)
+                .Select(answer => PointerReach.Centre(answer.SceneObject.GetComponent<Dorvex.Engine.Ui.RectTransform>()!))
+                .First(p => p.Y is > 200 and < 900);
+            app.Host.Input.MoveMouse(onQuestion);
+            app.Host.StepFrames();
+            app.Host.ScrollAt(onQuestion, -3);
+            app.Step(0.2f);
+        }
+
+        app.Host.Press(view.SubmitButton);
+    }
+
+    [Fact]
     public async Task AFailedSendKeepsTheAnswersAndAReopenedFormIsEmptyAndAtItsTop()
     {
         await using var app = await OnFeedbackForm();
         app.Application.Content.Faults.Once(Fault.Status(500), "feedback/send/anonymous");
         var view = app.Panel.FeedbackFormScreenSandbox;
         var questions = view.GetQuestions();
-        Answer(questions);
+        Answer(app, questions);
 
         app.Click(view.SubmitButton);
         app.StepUntil(() => app.Events.Contains("feedback_screen: exception"), "the failure");
@@ -173,6 +231,15 @@ public sealed class FeedbackFormTests
         Assert.Equal(2 * QuestionCount, view.ScrollRect.Content!.ChildCount);
     }
 
+    // The parts of a question that take the pointer: its text field or its options.
+    private static IEnumerable<Dorvex.Engine.Scene.Component> Answerable(IQuestion question) => question switch
+    {
+        EnterTextQuestionWidget text => [text.InputField],
+        ChooseAnswerQuestionWidget one => one.Answers.Select(a => (Dorvex.Engine.Scene.Component)a.Button),
+        ChooseMultipleAnswersQuestionWidget many => many.Answers.Select(a => (Dorvex.Engine.Scene.Component)a.Button),
+        _ => [],
+    };
+
     private static Dorvex.Engine.Ui.Label Label(IQuestion question) => question switch
     {
         EnterTextQuestionWidget text => text.QuestionTextLabel,
@@ -182,7 +249,7 @@ public sealed class FeedbackFormTests
     };
 
     /// <summary>Every question but <paramref name="skip"/>: texts, the second option, two platforms picked last one first.</summary>
-    private static void Answer(IQuestion[] questions, int skip = -1)
+    private static void Answer(ProfileApp app, IQuestion[] questions, int skip = -1)
     {
         for (var i = 0; i < questions.Length; i++)
         {
@@ -197,11 +264,11 @@ public sealed class FeedbackFormTests
                     text.InputField.Text = i == 1 ? "   " : "answer " + i;
                     break;
                 case ChooseAnswerQuestionWidget one:
-                    one.Answers[1].Button.OnClick.Invoke();
+                    app.Click(one.Answers[1].Button);
                     break;
                 case ChooseMultipleAnswersQuestionWidget many:
-                    many.Answers[4].Button.OnClick.Invoke();
-                    many.Answers[1].Button.OnClick.Invoke();
+                    app.Click(many.Answers[4].Button);
+                    app.Click(many.Answers[1].Button);
                     break;
             }
         }

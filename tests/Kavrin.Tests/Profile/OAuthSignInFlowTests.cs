@@ -4,6 +4,7 @@ using Dorvex.Kavrin.Profile.Account;
 using Dorvex.Kavrin.Profile.AccountData;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Testing.Fakes;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -92,6 +93,48 @@ public sealed class OAuthSignInFlowTests
         Assert.DoesNotContain(AnalyticsAttributes.OAuthError, app.Events);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AnOperationThatEndsBadlyWhileSupportIsOverTheWaitingScreenGoesBackBelowTheWaitingScreen(bool unreachable)
+    {
+        await using var app = await OnWaitingScreenByPointer();
+        var panel = app.Panel;
+        app.Host.Press(panel.OAuthInProgressScreenSandbox.SupportButton);
+        Assert.Same(panel.SupportScreenSandbox, app.Switcher.ActiveScreen);
+
+        if (unreachable)
+        {
+            app.Application.Content.Faults.Always(Fault.Status(500), "oAuth/getAuthOperationStatus");
+        }
+        else
+        {
+            Assert.Single(app.Server.OAuthOperations.Values).Status = "Failed";
+        }
+
+        app.Step(OAuthSignIn.StatusRequestInterval + 0.5f);
+
+        Assert.Same(panel.AuthScreenSandbox, app.Switcher.ActiveScreen);
+        Assert.True(panel.AuthScreenSandbox.IsVisible);
+        Assert.False(panel.SupportScreenSandbox.IsVisible);
+        Assert.False(panel.OAuthInProgressScreenSandbox.IsVisible);
+        Assert.Equal(2, app.Switcher.BackStackCount);
+    }
+
+    [Fact]
+    public async Task TheHeaderButtonOnTheWaitingScreenReportsTheWaitingScreenAsTheOneLeft()
+    {
+        await using var app = await OnWaitingScreenByPointer();
+        var panel = app.Panel;
+
+        app.Host.Press(panel.Header.BackButton);
+
+        Assert.True(panel.AuthScreenSandbox.IsVisible);
+        var click = app.Application.Analytics.Events.Last(e => e.Name == AnalyticsAttributes.ProfileHeaderBackClick);
+        Assert.Contains(click.Parameters, p => p.Name == AnalyticsAttributes.FromScreenName && Equals(p.Value, panel.OAuthInProgressScreenSandbox.ScreenNameKey));
+        Assert.NotEqual(panel.AuthScreenSandbox.ScreenNameKey, panel.OAuthInProgressScreenSandbox.ScreenNameKey);
+    }
+
     [Fact]
     public async Task ACreateCallThatCannotReachTheServerLeavesTheButtonsUsableOnTheLoginScreen()
     {
@@ -131,6 +174,19 @@ public sealed class OAuthSignInFlowTests
         var clicks = app.Application.Analytics.Events.Where(e => e.Name == AnalyticsAttributes.OAuthButtonClick).ToArray();
         Assert.Equal(2, clicks.Length);
         Assert.All(clicks, sent => Assert.Contains(sent.Parameters, p => p.Name == AnalyticsAttributes.ScreenName && Equals(p.Value, "enter_screen")));
+    }
+
+    // Entry, login and the VK button pressed through the pointer, up to the waiting screen's first status request.
+    private static async Task<ProfileApp> OnWaitingScreenByPointer()
+    {
+        var app = (await ProfileApp.StartAsync()).PastSplash();
+        var panel = app.Panel;
+        App.OpenProfile<EnterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        app.Step();
+        app.Host.Press(panel.EnterScreenSandbox.AuthButton);
+        app.Host.Press(panel.AuthScreenSandbox.AuthServicesWidget.authWithVkButton);
+        app.StepUntil(() => panel.OAuthInProgressScreenSandbox.IsVisible && app.RequestsTo("oAuth/getAuthOperationStatus") == 1, "the waiting screen");
+        return app;
     }
 
     private static async Task<ProfileApp> OnLoginScreen(Action<ContentServerFake>? prepare = null)

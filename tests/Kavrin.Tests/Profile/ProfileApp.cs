@@ -1,9 +1,12 @@
+using Dorvex.Engine.Hosting;
+using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Testing;
 using Dorvex.Testing.Fakes;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -32,10 +35,16 @@ internal sealed class ProfileApp : IAsyncDisposable
 
     public RuntimeData RuntimeData => _app.RuntimeData;
 
+    public HeadlessHost Host => _app.Frames.Host;
+
     /// <summary>Starts the application; a <paramref name="storedToken"/> is in the cache file before it starts.</summary>
-    public static async Task<ProfileApp> StartAsync(string? storedToken = null, Action<ContentServerFake>? prepare = null)
+    public static async Task<ProfileApp> StartAsync(
+        string? storedToken = null,
+        Action<ContentServerFake>? prepare = null,
+        TempDataFolder? data = null,
+        Func<ITokenProtector>? tokenProtector = null)
     {
-        var app = await HeadlessApplication.CreateAsync();
+        var app = await HeadlessApplication.CreateAsync(data);
         var profile = new ProfileApp(app);
         app.Content.AddArea(profile.Areas);
         prepare?.Invoke(app.Content);
@@ -46,9 +55,17 @@ internal sealed class ProfileApp : IAsyncDisposable
             cache.Token = storedToken;
         }
 
-        app.Start();
+        app.Start(tokenProtector: tokenProtector);
         app.StepSeconds(0.2f);
+        app.StepPastSplash();
         return profile;
+    }
+
+    /// <summary>Steps until the splash screen is gone, so that presses reach what lies under it.</summary>
+    public ProfileApp PastSplash()
+    {
+        StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, "the end of the splash screen");
+        return this;
     }
 
     public static FakeUser User(string email = "anna@example.org", string password = "secret1", string? token = "stored-token") =>
@@ -58,22 +75,39 @@ internal sealed class ProfileApp : IAsyncDisposable
     public int RequestsTo(string path) =>
         _app.Content.Requests.Count(r => r.PathAndQuery.Split('?')[0] == ContentServerFake.ApiRoot + "/" + path);
 
-    public void Click(Button button)
+    /// <summary>Presses the button where it stands, as a person does, then lets the panel's systems run.</summary>
+    public void Click(Component control)
     {
-        Press(button);
+        Press(control);
         Step();
     }
 
     /// <summary>
-    /// Clicks without stepping, on the frame loop's context as the event system does inside a frame, so that what
-    /// the click starts resumes on the frame loop and never beside it on a test thread.
+    /// Scrolls the screen to the button and presses it where it stands, through the pointer and the event system;
+    /// fails when the press would not reach it.
     /// </summary>
-    public void Press(Button button) =>
-        _app.Frames.Host.StartTask(() =>
+    public void Press(Component control)
+    {
+        _app.Frames.Host.ScrollTo(control);
+        _app.Frames.Host.Press(control);
+    }
+
+    /// <summary>Opens the dropdown with a press and presses its choice with this key in the list that opens.</summary>
+    public void Choose(DropdownWidget dropdown, string variantKey) => Choose(dropdown, dropdown.Variants.ToList().IndexOf(variantKey));
+
+    /// <summary>Opens the dropdown with a press and presses its choice at this index in the list that opens.</summary>
+    public void Choose(DropdownWidget dropdown, int index)
+    {
+        if (!dropdown.IsOpen)
         {
-            button.OnClick.Invoke();
-            return Task.CompletedTask;
-        });
+            Click(dropdown.selectableArea);
+        }
+
+        var choices = dropdown.VariantsContainer?.GetComponentsInChildren<DropdownVariant>()
+            ?? throw new Xunit.Sdk.XunitException($"{PointerReach.PathOf(dropdown.SceneObject)} did not open on a press.");
+        Click(choices[index].Button);
+        Step();
+    }
 
     public void Click(ButtonWidget button) => Click(button.Button);
 

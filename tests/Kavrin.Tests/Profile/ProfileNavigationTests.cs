@@ -1,6 +1,10 @@
+using Dorvex.Engine.Scene;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Profile.Account;
+using Dorvex.Kavrin.Profile.Frame;
 using Dorvex.Kavrin.Profile.Settings;
+using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -50,8 +54,63 @@ public sealed class ProfileNavigationTests
                 || e.StartsWith("profile_header", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("login register login")]
+    [InlineData("login recovery login")]
+    [InlineData("register login register")]
+    [InlineData("login register login register login")]
+    public async Task GoingToAScreenAlreadyOnTheBackStackCutsTheStackBackBelowIt(string path)
+    {
+        await using var app = (await ProfileApp.StartAsync()).PastSplash();
+        var panel = app.Panel;
+        App.OpenProfile<EnterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
+        app.Step();
+
+        foreach (var word in path.Split(' '))
+        {
+            app.Host.Press(LinkTo(panel, app.Switcher.ActiveScreen!, word));
+        }
+
+        Assert.Equal(2, app.Switcher.BackStackCount);
+        Assert.True(panel.ArrowImage.SceneObject.ActiveSelf);
+        app.Host.Press(panel.Header.BackButton);
+        Assert.Same(panel.EnterScreenSandbox, app.Switcher.ActiveScreen);
+        Assert.True(panel.CrossImage.SceneObject.ActiveSelf);
+        Assert.False(panel.ArrowImage.SceneObject.ActiveSelf);
+        app.Host.Press(panel.Header.BackButton);
+        Assert.False(panel.IsVisible);
+    }
+
     [Fact]
-    public async Task ReopeningTheShownScreenHidesAndShowsItInOneFrameAndAHiddenBackButtonStaysHidden()
+    public async Task AnOpeningWithoutParametersLeavesTheScreenWithoutTheBundleOfAnEarlierOne()
+    {
+        await using var app = (await ProfileApp.StartAsync()).PastSplash();
+        var panel = app.Panel;
+        var settings = app.Application.Root.ProfileRoot!.List(0)!.GetAllSystems().OfType<SettingsScreenInitSystem>().Single();
+        App.OpenProfile<SettingsScreenSandbox>([new BundleParameter("from", "test")], cleanBackStack: true, disableBackButton: false);
+        app.Step();
+        Assert.Equal("test", settings.Bundle?.GetParameter("from"));
+
+        app.Host.Press(panel.SettingsScreenSandbox.SupportButton);
+        app.Host.Press(panel.Header.BackButton);
+
+        Assert.True(panel.SettingsScreenSandbox.IsVisible);
+        Assert.Null(settings.Bundle);
+    }
+
+    private static Component LinkTo(ProfileSandbox panel, ScreenSandbox shown, string word) => (shown, word) switch
+    {
+        (EnterScreenSandbox enter, "login") => enter.AuthButton,
+        (EnterScreenSandbox enter, "register") => enter.RegisterButton,
+        (AuthScreenSandbox login, "register") => login.RegisterButton,
+        (AuthScreenSandbox login, "recovery") => login.RecoveryButton,
+        (RegisterScreenSandbox register, "login") => register.AuthButton,
+        (PasswordRecoveryScreenSandbox recovery, "login") => recovery.AuthButton,
+        _ => throw new ArgumentException($"No {word} button on {shown.SceneObject.Name} in {panel.SceneObject.Name}."),
+    };
+
+    [Fact]
+    public async Task ReopeningTheShownScreenHidesAndShowsItInOneFrame()
     {
         await using var app = await ProfileApp.StartAsync();
         var panel = app.Panel;
@@ -62,11 +121,18 @@ public sealed class ProfileNavigationTests
         app.Step();
 
         Assert.True(panel.SettingsScreenSandbox.IsVisible);
+        Assert.Equal(1, app.Switcher.BackStackCount);
+        Assert.True(panel.CrossImage.SceneObject.ActiveSelf);
+        Assert.False(panel.ArrowImage.SceneObject.ActiveSelf);
         Assert.Equal(["settings_screen: opened", "settings_screen: opened", "settings_screen: closed"],
             app.Events.Where(e => e.StartsWith("settings_screen", StringComparison.Ordinal)));
+    }
 
-        App.OpenProfile<UpdateRequiredScreenSandbox>(null, cleanBackStack: false, disableBackButton: true);
-        app.Step();
+    [Fact]
+    public async Task AHiddenBackButtonStaysHiddenOnTheScreensOpenedFromThere()
+    {
+        await using var app = await UpdateRequiredScreenTests.DownloadingOnUpdateScreen();
+        var panel = app.Panel;
         Assert.False(panel.Header.BackButton.SceneObject.ActiveSelf);
         app.Click(panel.UpdateRequiredScreenSandbox.SupportButton);
         Assert.True(panel.SupportScreenSandbox.IsVisible);

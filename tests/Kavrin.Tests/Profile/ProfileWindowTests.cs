@@ -27,7 +27,7 @@ public sealed class ProfileWindowTests
 
     [WindowFact]
     public void TheLoginScreenIsDrawnInThePanelOverTheMainScreen() =>
-        AssertDrawn(PanelPath, minimumInk: 300, profile => profile.EnterScreenSandbox.AuthButton.Button.OnClick.Invoke());
+        AssertDrawn(PanelPath, minimumInk: 300, profile => Press(profile.EnterScreenSandbox.AuthButton.Button));
 
     [WindowFact]
     public void TheEmailChangeScreenIsDrawnWithItsCodeStepAndAMarkedField() =>
@@ -47,12 +47,14 @@ public sealed class ProfileWindowTests
             FeedbackPath,
             minimumInk: 300,
             _ => App.OpenProfile<SettingsScreenSandbox>(null, cleanBackStack: true, disableBackButton: false),
-            profile => profile.SettingsScreenSandbox.FeedbackButton.Button.OnClick.Invoke(),
+            profile => Press(profile.SettingsScreenSandbox.FeedbackButton.Button),
             profile =>
             {
                 // An empty submit marks every question; the end of the list shows the last ones and the button.
                 var form = profile.FeedbackFormScreenSandbox;
-                form.SubmitButton.Button.OnClick.Invoke();
+                form.ScrollRect.VerticalNormalizedPosition = 0;
+                _window!.Step(2);
+                Press(form.SubmitButton.Button);
                 form.ScrollRect.VerticalNormalizedPosition = 0;
             });
 
@@ -83,6 +85,11 @@ public sealed class ProfileWindowTests
     /// Starts the application in a window on the entry screen, runs the <paramref name="stages"/> a few frames apart,
     /// saves the frame and checks that the panel's middle column holds text.
     /// </summary>
+    /// <summary>The window a drawing test runs in, for its stages' presses.</summary>
+    private static AppWindow? _window;
+
+    private static void Press(Engine.Scene.Component control) => _window!.Press(control);
+
     private static void AssertDrawn(string path, int minimumInk, params Action<ProfileSandbox>[] stages) =>
         AssertDrawnThenCheck(path, minimumInk, whenDrawn: null, stages);
 
@@ -91,6 +98,7 @@ public sealed class ProfileWindowTests
     {
         using (var window = new AppWindow(BuildFlags.Desktop(), "kavrin profile", Width, Height))
         {
+            _window = window;
             var profile = window.Root.StaticData.Scene.MainSandbox.ProfileSandbox;
             App.OpenProfile<EnterScreenSandbox>(null, cleanBackStack: true, disableBackButton: false);
             window.Step(2);
@@ -103,6 +111,7 @@ public sealed class ProfileWindowTests
             window.Step(30);
             whenDrawn?.Invoke(profile);
             Assert.True(window.Host.CaptureScreenshot(path));
+            _window = null;
         }
 
         // The panel's middle column holds the light text of the field names and buttons.

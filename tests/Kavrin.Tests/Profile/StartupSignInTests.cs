@@ -41,6 +41,26 @@ public sealed class StartupSignInTests
         Assert.DoesNotContain(AnalyticsAttributes.LoginSuccess, app.Events);
     }
 
+    /// <summary>An older build may have kept a token no header can carry: it is treated as a rejected one, unsent.</summary>
+    [Theory]
+    [InlineData("abc\r\nX-Evil: 1")]
+    [InlineData("abc\n")]
+    [InlineData("a\0b")]
+    [InlineData("токен")]
+    [InlineData(" stored-token")]
+    public async Task AStoredTokenThatCannotBeSentIsDeletedAsARejectedOneWithoutARequest(string stored)
+    {
+        await using var app = await ProfileApp.StartAsync(stored, server => server.State.Users["anna@example.org"] = ProfileApp.User());
+        app.StepUntil(() => !app.RuntimeData.ServerAPI.ContentApi.IsSetToken, "the token's removal");
+        app.Step(0.3f);
+
+        Assert.False(app.RuntimeData.ProfileModel.IsAuthorized);
+        Assert.Null(app.RuntimeData.Cache.Token);
+        Assert.DoesNotContain(app.Application.Content.Requests, r => r.PathAndQuery.StartsWith("/api/v1/Auth/", StringComparison.Ordinal));
+        Assert.DoesNotContain(AnalyticsAttributes.LoginSuccess, app.Events);
+        Assert.DoesNotContain(app.Application.LogLines.Errors, line => line.Contains(stored, StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task AServerThatCannotBeReachedKeepsTheUserSignedInWithTheConnectionNotice()
     {

@@ -12,9 +12,7 @@ public sealed class SupportScreenTests
     [Fact]
     public async Task TheAddressIsCopiedWithABriefAccentNoticeAndTheChatOpensSignedOut()
     {
-        await using var app = await ProfileApp.StartAsync();
-        App.OpenProfile<UpdateRequiredScreenSandbox>(null, cleanBackStack: false, disableBackButton: true);
-        app.Step();
+        await using var app = await UpdateRequiredScreenTests.DownloadingOnUpdateScreen();
         app.Click(app.Panel.UpdateRequiredScreenSandbox.SupportButton);
         var view = app.Panel.SupportScreenSandbox;
 

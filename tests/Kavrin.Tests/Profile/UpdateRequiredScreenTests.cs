@@ -1,6 +1,8 @@
 using Dorvex.Kavrin.Core.Data;
+using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Profile;
@@ -67,6 +69,49 @@ public sealed class UpdateRequiredScreenTests
         Assert.True(view.UpdateRequiredLabel.SceneObject.ActiveSelf);
         Assert.False(view.SliderContainer.SceneObject.ActiveSelf);
         Assert.False(app.Application.Frames.Host.Platform.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("written")]
+    [InlineData("missing")]
+    [InlineData("unwritable")]
+    public async Task TheProgressStopsWithTheDownloadAndAFailureOutsideTheDownloadReturnsToTheUpdateState(string outcome)
+    {
+        await using var app = (await OnUpdateScreen(withInstaller: outcome != "missing")).PastSplash();
+        if (outcome == "unwritable")
+        {
+            // A folder where the installer goes: the move into place fails after the transfer.
+            Directory.CreateDirectory(UpdateRepository.InstallerPath);
+        }
+
+        var view = app.Panel.UpdateRequiredScreenSandbox;
+        using var log = new Dorvex.Testing.LogRecorder();
+
+        app.Host.Press(view.UpdateButton);
+        app.StepUntil(() => view.UpdateButton.Button.Interactable, "the end of the download");
+        app.Step();
+        view.DownloadProgress.Text = "untouched";
+        app.Step(0.5f);
+
+        Assert.Equal("untouched", view.DownloadProgress.Text);
+        Assert.False(view.SliderContainer.SceneObject.ActiveSelf);
+        Assert.False(view.SupportButton.SceneObject.ActiveSelf);
+        Assert.True(view.UpdateRequiredLabel.SceneObject.ActiveSelf);
+        var ready = outcome == "written";
+        Assert.Equal(
+            app.Localized(ready ? "@UIElements/Profile/UpdateHasBeenDownloadedAndReadyToBeInstalled" : "@UIElements/Profile/ForStableOperationOfTheApplication"),
+            view.UpdateRequiredLabel.Text);
+        Assert.Equal(outcome != "unwritable", app.Events.Contains("required_update_screen: update_click"));
+        Assert.Equal(outcome == "unwritable", log.Errors.Any(e => e.Contains(UpdateRepository.InstallerFileName, StringComparison.Ordinal)));
+    }
+
+    /// <summary>The update-required screen while its download waits at the server: its support button is shown.</summary>
+    internal static async Task<ProfileApp> DownloadingOnUpdateScreen()
+    {
+        var app = await OnUpdateScreen();
+        app.Server.InstallerGate.Close();
+        app.Click(app.Panel.UpdateRequiredScreenSandbox.UpdateButton);
+        return app;
     }
 
     private static async Task<ProfileApp> OnUpdateScreen(bool withInstaller = true)

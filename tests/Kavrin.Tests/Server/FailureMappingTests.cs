@@ -31,9 +31,9 @@ public class FailureMappingTests
         { Operation.LastVersion, Fault.Status(400, "{\"status\":0,\"description\":\"n\"}"), true, "GetLastVersionResponseException UpdateNotFound: n", false },
         { Operation.LastVersion, Fault.Status(400, ""), false, "ConnectionException UnknownError: HTTP/1.1 400 Bad Request", false },
         { Operation.LastVersion, Fault.Status(400, "null"), false, "ConnectionException UnknownError: HTTP/1.1 400 Bad Request", false },
-        { Operation.LastVersion, Fault.Malformed(400), true, "JsonException", false },
-        { Operation.LastVersion, Fault.Status(400, "{\"status\":\"Nope\"}"), true, "JsonException", false },
-        { Operation.LastVersion, Fault.Status(400, "{\"status\":null}"), true, "JsonException", false },
+        { Operation.LastVersion, Fault.Malformed(400), true, "ConnectionException UnknownError: " + RequestErrors.UnreadableAnswer, false },
+        { Operation.LastVersion, Fault.Status(400, "{\"status\":\"Nope\"}"), true, "ConnectionException UnknownError: " + RequestErrors.UnreadableAnswer, false },
+        { Operation.LastVersion, Fault.Status(400, "{\"status\":null}"), true, "ConnectionException UnknownError: " + RequestErrors.UnreadableAnswer, false },
         { Operation.LastVersion, Fault.Status(500, "{\"status\":\"UpdateNotFound\"}"), false, "ConnectionException ServerIsNotAvailable: Server is not available", false },
         { Operation.LastVersion, Fault.Status(404), true, "ConnectionException UnknownError: HTTP/1.1 404 Not Found", true },
         { Operation.LastVersion, Fault.Status(404), false, "ConnectionException ConnectionIsNotAvailable: Connection is not available", true },
@@ -46,7 +46,7 @@ public class FailureMappingTests
         { Operation.LastVersion, Fault.Status(200, "version two"), true, "FormatException", false },
         { Operation.FeatureFlag, null, false, "GetFeatureFlagResponseException FeatureFlagNotFound: No such feature flag", false },
         { Operation.FeatureFlag, Fault.Status(400, ""), true, "ConnectionException UnknownError: HTTP/1.1 400 Bad Request", false },
-        { Operation.FeatureFlag, Fault.Malformed(400), true, "JsonException", false },
+        { Operation.FeatureFlag, Fault.Malformed(400), true, "ConnectionException UnknownError: " + RequestErrors.UnreadableAnswer, false },
         { Operation.FeatureFlag, Fault.Status(500), false, "ConnectionException UnknownError: HTTP/1.1 500 Internal Server Error", false },
         { Operation.FeatureFlag, Fault.Status(404), false, "ConnectionException UnknownError: HTTP/1.1 404 Not Found", false },
         { Operation.FeatureFlag, Fault.Delay(ServerHarness.PastTimeout), false, "ConnectionException UnknownError: Request timeout", false },
@@ -100,7 +100,7 @@ public class FailureMappingTests
         harness.Content.Routes.Map("GET", OperationPath, exchange => exchange.Text("токен"));
         var module = new TestModule(harness.Api);
 
-        var answer = await harness.Api.ReadAnswer(module.Get(OperationPath), FailureMapping.ForMethod("Login"));
+        var answer = await harness.Api.ReadAnswer(() => module.Get(OperationPath), FailureMapping.ForMethod("Login"));
 
         Assert.Equal("токен", answer);
         AssertReleased(module.LastRequest!);
@@ -115,7 +115,7 @@ public class FailureMappingTests
         var module = new TestModule(harness.Api);
         using var cancellation = new CancellationTokenSource();
 
-        var call = harness.Api.ReadAnswer(module.Get(OperationPath, cancellation.Token), FailureMapping.ForMethod("GetOAuthOperationStatus"));
+        var call = harness.Api.ReadAnswer(() => module.Get(OperationPath, cancellation.Token), FailureMapping.ForMethod("GetOAuthOperationStatus"));
         await harness.Content.Server.NextRequestAsync(TimeSpan.FromSeconds(5));
         cancellation.Cancel();
 
@@ -132,7 +132,7 @@ public class FailureMappingTests
         var module = new TestModule(harness.Api);
 
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() =>
-            harness.Api.ReadAnswer(module.Get(OperationPath, new CancellationToken(canceled: true)), FailureMapping.ForMethod("GetOAuthOperationStatus")));
+            harness.Api.ReadAnswer(() => module.Get(OperationPath, new CancellationToken(canceled: true)), FailureMapping.ForMethod("GetOAuthOperationStatus")));
 
         Assert.Empty(harness.Content.Requests);
     }
@@ -155,8 +155,8 @@ public class FailureMappingTests
         {
             Operation.LastVersion => api.UpdateRepository.GetLastVersion(),
             Operation.FeatureFlag => api.FeatureFlagRepository.GetFeatureFlag("beta"),
-            Operation.CreateOAuthOperation => api.ReadAnswer(module.Get(OperationPath), FailureMapping.ForMethod("CreateOAuthOperation")),
-            _ => api.ReadAnswer(module.Get(OperationPath), withBody),
+            Operation.CreateOAuthOperation => api.ReadAnswer(() => module.Get(OperationPath), FailureMapping.ForMethod("CreateOAuthOperation")),
+            _ => api.ReadAnswer(() => module.Get(OperationPath), withBody),
         };
     }
 

@@ -21,6 +21,7 @@ public class FrameLoopResumptionTests
         string? flag = null;
         Exception? lastVersionFailure = null;
         ServerRequest? transfer = null;
+        long written = 0;
 
         var work = frames.Host.StartTask(async () =>
         {
@@ -28,8 +29,13 @@ public class FrameLoopResumptionTests
             resumedOn.Add(Environment.CurrentManagedThreadId);
             lastVersionFailure = await Record.ExceptionAsync(() => harness.Api.UpdateRepository.GetLastVersion());
             resumedOn.Add(Environment.CurrentManagedThreadId);
-            transfer = harness.Api.UpdateRepository.DownloadLastVersion();
-            await transfer.Transfer;
+            transfer = harness.Api.UpdateRepository.DownloadLastVersion(out var file);
+            await using (file)
+            {
+                await transfer.Transfer;
+                written = file.Stream.Length;
+            }
+
             resumedOn.Add(Environment.CurrentManagedThreadId);
         });
 
@@ -39,7 +45,8 @@ public class FrameLoopResumptionTests
         Assert.Equal("on", flag);
         Assert.IsType<ConnectionException>(lastVersionFailure);
         Assert.Equal([frameThread, frameThread, frameThread], resumedOn);
-        Assert.Equal(4 * 1024 * 1024, transfer!.ResponseBytes.Length);
+        Assert.Equal(4 * 1024 * 1024, written);
+        Assert.Empty(transfer!.ResponseBytes);
 
         // 16 KiB reads resumed once per frame would need 256 frames for the installer alone.
         Assert.True(steps < 200, $"took {steps} frames");

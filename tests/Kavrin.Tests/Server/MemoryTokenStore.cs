@@ -22,6 +22,8 @@ internal sealed class MemoryTokenStore : ITokenStore
         }
     }
 
+    public Task<string?> ReadStoredToken() => Task.FromResult(_token);
+
     public void CleanProfileInfoCache()
     {
         _token = null;

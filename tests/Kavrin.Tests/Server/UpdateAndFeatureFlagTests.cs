@@ -69,7 +69,8 @@ public sealed class UpdateAndFeatureFlagTests : IDisposable
         Directory.CreateDirectory(UpdateRepository.DownloadFolder);
         File.WriteAllText(UpdateRepository.InstallerPath, "left from an earlier run");
 
-        using var transfer = harness.Api.UpdateRepository.DownloadLastVersion();
+        using var transfer = harness.Api.UpdateRepository.DownloadLastVersion(out var file);
+        await using var installerFile = file;
 
         Assert.False(File.Exists(UpdateRepository.InstallerPath));
         Assert.True(transfer.IsSent);
@@ -84,7 +85,9 @@ public sealed class UpdateAndFeatureFlagTests : IDisposable
         Assert.True(transfer.IsDone);
         Assert.True(transfer.Succeeded);
         Assert.Equal(1f, transfer.DownloadProgress);
-        Assert.Equal(installer, transfer.ResponseBytes);
+        Assert.Empty(transfer.ResponseBytes);
+        await installerFile.CommitAsync(CancellationToken.None);
+        Assert.Equal(installer, File.ReadAllBytes(UpdateRepository.InstallerPath));
         Assert.Equal(Timeout.InfiniteTimeSpan, transfer.Timeout);
         Assert.False(Assert.Single(harness.Content.Requests).Headers.ContainsKey(ContentApi.TokenHeader));
         Assert.Equal(["[GET] " + harness.Content.ApiBase + "/update/downloadLastVersion/Release"], harness.LogLines);
@@ -98,13 +101,14 @@ public sealed class UpdateAndFeatureFlagTests : IDisposable
         harness.Content.State.Installers["Release"] = new byte[64 * 1024];
         harness.Content.State.InstallerGate.Close();
 
-        using var transfer = harness.Api.UpdateRepository.DownloadLastVersion();
+        using var transfer = harness.Api.UpdateRepository.DownloadLastVersion(out var file);
+        await using var installerFile = file;
         await Task.Delay(ServerHarness.Timeout * 3);
         harness.Content.State.InstallerGate.Open();
         await transfer.Transfer;
 
         Assert.True(transfer.Succeeded);
-        Assert.Equal(64 * 1024, transfer.ResponseBytes.Length);
+        Assert.Equal(64 * 1024, installerFile.Stream.Length);
     }
 
     [Theory]
@@ -117,7 +121,8 @@ public sealed class UpdateAndFeatureFlagTests : IDisposable
         harness.Content.State.InstallerGate.Close();
         using var cancellation = new CancellationTokenSource();
 
-        using var transfer = harness.Api.UpdateRepository.DownloadLastVersion(cancellation.Token);
+        using var transfer = harness.Api.UpdateRepository.DownloadLastVersion(out var file, cancellation.Token);
+        await using var installerFile = file;
         Assert.True(await PollUntil(() => transfer.DownloadProgress >= 0.5f));
         if (throughToken)
         {
@@ -139,13 +144,14 @@ public sealed class UpdateAndFeatureFlagTests : IDisposable
     {
         await using var harness = await ServerHarness.StartAsync();
 
-        using var transfer = harness.Api.UpdateRepository.DownloadLastVersion();
+        using var transfer = harness.Api.UpdateRepository.DownloadLastVersion(out var file);
         var failure = await Assert.ThrowsAsync<ServerRequestException>(() => transfer.Transfer);
+        await file.DisposeAsync();
 
         Assert.Equal(400, failure.StatusCode);
         Assert.Same(transfer, failure.Request);
-        Assert.Contains("UpdateNotFound", transfer.ResponseText);
         Assert.True(Directory.Exists(UpdateRepository.DownloadFolder));
+        Assert.Empty(Directory.GetFiles(UpdateRepository.DownloadFolder));
     }
 
     [Fact]

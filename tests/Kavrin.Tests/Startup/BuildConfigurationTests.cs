@@ -7,26 +7,33 @@ public sealed class BuildConfigurationTests : IDisposable
 {
     public void Dispose() => RuntimeDefines.Reset();
 
-    [Fact]
-    public void TheShippedAssetNamesBothApplicationsAndTheBuildPicksOne()
+    [Theory]
+    [InlineData(AppId.Mirsa, null, AppId.Mirsa)]
+    [InlineData(AppId.Korvel, null, AppId.Korvel)]
+    [InlineData(AppId.Mirsa, AppId.Korvel, AppId.Korvel)]
+    [InlineData(AppId.Korvel, AppId.Mirsa, AppId.Mirsa)]
+    public void TheAssetsApplicationRunsUnlessTheBuildNamesOne(AppId inAsset, AppId? namedByBuild, AppId runs)
     {
-        var parameters = CustomProjectParameters.LoadFromResources();
+        using var resources = new TempResources().With(
+            "CustomProjectParameters.json",
+            $$"""{"CurrentAppId":{{(int)inAsset}},"Applications":[{"AppId":0,"ServerType":0},{"AppId":1,"ServerType":1}]}""");
+        RuntimeDefines.Set(BuildFlags.Desktop(namedByBuild));
 
-        Assert.Equal(RuntimeDefines.BuildAppId, parameters.CurrentAppId);
-        Assert.Equal(ServerType.Dev, parameters.GetForApp(AppId.Korvel).ServerType);
-        Assert.Equal(ServerType.Prod, parameters.GetForApp(AppId.Mirsa).ServerType);
-        Assert.Equal("Mirsa", parameters.GetForApp(AppId.Mirsa).ProductName);
-
-        RuntimeDefines.Set(BuildFlags.Android(AppId.Mirsa));
-        Assert.Equal(AppId.Mirsa, CustomProjectParameters.LoadFromResources().GetCurrentApp().AppId);
-        Assert.Equal(AppId.Mirsa, App.AppId);
+        Assert.Equal(runs, App.AppId);
+        Assert.Equal(runs, CustomProjectParameters.LoadFromResources().GetCurrentApp().AppId);
+        Assert.Equal(runs == AppId.Mirsa, App.IsDev);
     }
 
-    [Fact]
-    public void TheDefaultBuildIsTheDesktopKorvelInTheDesktopLayout()
+    [Theory]
+    [InlineData(AppId.Korvel, false)]
+    [InlineData(AppId.Mirsa, false)]
+    [InlineData(AppId.Korvel, true)]
+    [InlineData(AppId.Mirsa, true)]
+    public void BothShippedApplicationsRunInProductionUnlessTheBuildIsForDevelopment(AppId appId, bool development)
     {
-        Assert.Equal(BuildFlags.Desktop(AppId.Korvel), BuildFlags.OfBuild);
-        Assert.False(App.IsMobileUXEnabled);
+        RuntimeDefines.Set(BuildFlags.Desktop(appId) with { Development = development });
+
+        Assert.Equal(development, App.IsDev);
     }
 
     [Theory]

@@ -61,6 +61,29 @@ public sealed class HubSwitchTests
         Assert.Equal(4, SwitchEvents(app).Count);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 900)]
+    [InlineData(1280, 720)]
+    public void ADragReleasedWithinATenthOfThePanelsWidthClosesItAtEveryScreenSize(int width, int height)
+    {
+        using var app = StartPastSplash(BuildFlags.Desktop(), fullScreen: (width, height));
+        var main = App.StaticData.Scene.MainSandbox;
+        Assert.Equal(width, Engine.Platform.Screen.Width);
+        var unitsPerPixel = App.StaticData.Scene.Canvas.RectTransform.SizeDelta.X / width;
+        var panel = RectTransform.Of(main.HubSandbox).Rect.Width;
+
+        // Open, the button is dragged back so that it stands just inside a tenth of the panel: it closes.
+        DragButtonTo(app, 0.1f * panel - 0.25f, unitsPerPixel);
+        Assert.Equal(0f, AnchoredX(main.HubSandbox));
+        Assert.True(App.RuntimeData.UserInterfaceModel.IsObserverOpened);
+
+        // Closed, it is dragged out to just beyond that tenth: it opens.
+        DragButtonTo(app, 0.1f * panel + 1f, unitsPerPixel);
+        Assert.Equal(panel, AnchoredX(main.HubSandbox));
+        Assert.False(App.RuntimeData.UserInterfaceModel.IsObserverOpened);
+    }
+
     [Fact]
     public void OnMobileTheContainerSlidesBetweenThePagesAndTheButtonWaitsForAScene()
     {
@@ -105,10 +128,17 @@ public sealed class HubSwitchTests
         Assert.True(themeChanged.IsUnhandled);
     }
 
-    private static TestApp StartPastSplash(BuildFlags flags)
+    private static TestApp StartPastSplash(BuildFlags flags, (int Width, int Height)? fullScreen = null)
     {
         var app = new TestApp(flags);
-        app.Data.Write("settings", """{"Language":"Russian","QualityVariant":2,"IsWindowed":true}""");
+        if (fullScreen is var (width, height))
+        {
+            app.Host.Platform.MonitorWidth = width;
+            app.Host.Platform.MonitorHeight = height;
+        }
+
+        var windowed = fullScreen is null ? "true" : "false";
+        app.Data.Write("settings", $$"""{"Language":"Russian","QualityVariant":2,"IsWindowed":{{windowed}}}""");
         app.StartAndInitialize();
         app.StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, 400);
         return app;
@@ -125,6 +155,15 @@ public sealed class HubSwitchTests
         app.Host.Input.Click(position);
         app.Host.StepFrames(3);
         app.Host.StepSeconds(0.25f);
+    }
+
+    /// <summary>Drags the switch button from where it stands until the panel's anchored x is <paramref name="x"/>, and releases it there.</summary>
+    private static void DragButtonTo(TestApp app, float x, float unitsPerPixel)
+    {
+        var button = App.StaticData.Scene.MainSandbox.SwitchHubObserverButton;
+        var from = PointerReach.Centre(RectTransform.Of(button));
+        var pixels = (x - AnchoredX(button)) / unitsPerPixel;
+        Drag(app, from, from + new Vector2(pixels, 0));
     }
 
     private static void Drag(TestApp app, Vector2 from, Vector2 to)

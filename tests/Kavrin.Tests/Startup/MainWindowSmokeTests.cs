@@ -88,7 +88,8 @@ public sealed class MainWindowSmokeTests
                 main.AssertNear(theme.Background, 140, 300);
                 main.AssertNear(theme.Primary, 200, 10);
                 main.AssertNear(theme.Accent, 284, 212);
-                Assert.True(main.Count(300, 0, 200, 40, c => c.R > 200 && c.G is > 100 and < 170 && c.B < 80) > 30, "no develop label");
+                // The shipped build runs in production mode: no develop label at the top centre.
+                Assert.True(main.Count(300, 0, 200, 40, c => c.R > 200 && c.G is > 100 and < 170 && c.B < 80) == 0, "a develop label in a production build");
             }
         }
         finally

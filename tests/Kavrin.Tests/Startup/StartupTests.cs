@@ -46,26 +46,45 @@ public sealed class StartupTests
     }
 
     [Theory]
-    [InlineData(AppId.Korvel, true)]
+    [InlineData(AppId.Korvel, false)]
     [InlineData(AppId.Mirsa, false)]
-    public void TheDevelopLabelFollowsTheCurrentApplicationsServerType(AppId appId, bool shown)
+    [InlineData(AppId.Korvel, true)]
+    [InlineData(AppId.Mirsa, true)]
+    public void TheDevelopLabelShowsOnlyInADevelopmentBuild(AppId appId, bool development)
     {
-        using var app = new TestApp(BuildFlags.Desktop(appId));
+        using var app = new TestApp(BuildFlags.Desktop(appId) with { Development = development });
 
         app.StartAndInitialize();
 
         Assert.Equal(appId, App.AppId);
-        Assert.Equal(shown, App.IsDev);
-        Assert.Equal(shown, App.StaticData.Scene.DevelopLabel.SceneObject.ActiveSelf);
+        Assert.Equal(development, App.IsDev);
+        Assert.Equal(development, App.StaticData.Scene.DevelopLabel.SceneObject.ActiveSelf);
         Assert.Equal("develop", App.StaticData.Scene.DevelopLabel.Text);
     }
 
-    [Theory]
-    [InlineData(AppId.Korvel, "English")]
-    [InlineData(AppId.Mirsa, "Russian")]
-    public void TheLanguageKeysOfTheLocalizerTesterWorkInDevelopmentModeOnly(AppId appId, string language)
+    [Fact]
+    public void AnAssetNamingMirsaStartsMirsaWhenTheBuildNamesNoApplication()
     {
-        using var app = new TestApp(BuildFlags.Desktop(appId));
+        using var resources = Fixtures.TempResources.CopyOfShipped();
+        var asset = File.ReadAllText(Path.Combine(Dorvex.Engine.Assets.Resources.DefaultRoot, "CustomProjectParameters.json"));
+        resources.With("CustomProjectParameters.json", asset.Replace("\"CurrentAppId\": 0", "\"CurrentAppId\": 1", StringComparison.Ordinal));
+        using var app = new TestApp(BuildFlags.Desktop());
+
+        app.StartAndInitialize();
+
+        Assert.Equal(AppId.Mirsa, App.AppId);
+        Assert.Equal("Mirsa", App.StaticData.Scene.MainSandbox.HubSandbox.Header.HeaderLabel.Text);
+        Assert.Equal("Release", App.RuntimeData.ServerAPI.ContentApi.UpdateBranchName);
+        Assert.Equal(Dorvex.Kavrin.Core.Themes.ThemeIndex.Of(AppId.Mirsa), Dorvex.Kavrin.Core.Data.PreferencesProvider.CurrentThemeIndex);
+        Assert.False(App.IsDev);
+    }
+
+    [Theory]
+    [InlineData(true, "English")]
+    [InlineData(false, "Russian")]
+    public void TheLanguageKeysOfTheLocalizerTesterWorkInDevelopmentModeOnly(bool development, string language)
+    {
+        using var app = new TestApp(BuildFlags.Desktop() with { Development = development });
         app.StartAndInitialize();
 
         app.Host.Input.TapKey(KeyCode.E);
@@ -76,11 +95,13 @@ public sealed class StartupTests
     }
 
     [Theory]
-    [InlineData(AppId.Korvel, "dev.api.kavrin.dorvex.example", "Develop")]
-    [InlineData(AppId.Mirsa, null, "Release")]
-    public void TheServerAccessFollowsTheApplicationsModeAndUpdateBranch(AppId appId, string? host, string branch)
+    [InlineData(AppId.Korvel, true, "dev.api.kavrin.dorvex.example", "Develop")]
+    [InlineData(AppId.Korvel, false, null, "Develop")]
+    [InlineData(AppId.Mirsa, false, null, "Release")]
+    [InlineData(AppId.Mirsa, true, "dev.api.kavrin.dorvex.example", "Release")]
+    public void TheServerAccessFollowsTheBuildsModeAndTheApplicationsUpdateBranch(AppId appId, bool development, string? host, string branch)
     {
-        using var app = new TestApp(BuildFlags.Desktop(appId));
+        using var app = new TestApp(BuildFlags.Desktop(appId) with { Development = development });
 
         app.StartAndInitialize();
 
@@ -149,18 +170,19 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void AFailingStepEndsStartUpOnTheSplashWithAnErrorInTheLog()
+    public void AFailingStepEndsTheRunWithItsMessageInsteadOfWaitingOnTheSplash()
     {
         using var log = new LogRecorder();
         using var app = new TestApp();
         using var resources = new Fixtures.TempResources();
 
-        app.Start();
-        app.Host.StepSeconds(5);
+        var exit = app.StartUntilItFails();
+        app.Host.StepSeconds(1);
 
         Assert.False(app.Root.ApplicationInitialized);
-        Assert.Contains(log.Errors, error => error.Contains("CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters", StringComparison.Ordinal));
-        Assert.True(app.Root.StaticData.Scene.MainSandbox.SplashScreen.IsVisible);
+        Assert.Equal(ApplicationExit.StartupFailedCode, exit.Code);
+        Assert.Equal("The application cannot start: CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters", exit.Message);
+        Assert.Equal([exit.Message], log.Errors);
     }
 
     [Fact]

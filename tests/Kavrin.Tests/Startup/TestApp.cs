@@ -50,8 +50,30 @@ internal sealed class TestApp : IDisposable
 
     public IHttpClient? RemoteConfigHttpClient { get; set; }
 
-    public void Start() => Host.Start(_ => Root = MainScene.Build(new StartupEnvironment
+    /// <summary>The run's end when start-up fails; the test reads its message and code.</summary>
+    public ApplicationExit Exit { get; } = new();
+
+    /// <summary>A (damaged) copy of the assets to start from; null is the shipped folder.</summary>
+    public string? AssetsRoot { get; set; }
+
+    /// <summary>Measure the shipped fonts from the assets' font files, as a window's run does.</summary>
+    public bool LoadShippedFonts { get; set; }
+
+    /// <summary>Runs in the first frame, before the main scene is built (fonts, screen size).</summary>
+    public Action? BeforeBuild { get; set; }
+
+    /// <summary>Builds the main scene; when that fails <see cref="Root"/> stays null and <see cref="Exit"/> says why.</summary>
+    public void Start() => Host.Start(_ =>
     {
+        BeforeBuild?.Invoke();
+        Root = MainScene.Launch(Environment())!;
+    });
+
+    private StartupEnvironment Environment() => new()
+    {
+        AssetsRoot = AssetsRoot,
+        LoadShippedFonts = LoadShippedFonts,
+        Exit = Exit,
         CreateTokenProtector = () => new FakeTokenProtector(),
         RemoteConfigServerDomain = RemoteConfigDomain,
         RemoteConfigHttpClient = RemoteConfigHttpClient,
@@ -63,7 +85,7 @@ internal sealed class TestApp : IDisposable
             DevToDev = DevToDev,
             Settings = AnalyticsSettings,
         },
-    }));
+    };
 
     /// <summary>Start-up without network and with analytics clients that send nothing, for a window of its own.</summary>
     public static StartupEnvironment OfflineEnvironment() => new()
@@ -83,7 +105,25 @@ internal sealed class TestApp : IDisposable
     public int StartAndInitialize(int maxFrames = 2_000)
     {
         Start();
-        return StepUntil(() => Root.ApplicationInitialized, maxFrames);
+        var frames = Exit.IsRequested ? 0 : StepUntil(() => Root.ApplicationInitialized || Exit.IsRequested, maxFrames);
+        return Exit.IsRequested ? throw new InvalidOperationException("Start-up failed: " + Exit.Message) : frames;
+    }
+
+    /// <summary>Starts and steps until start-up has failed; the application must not have come up.</summary>
+    public ApplicationExit StartUntilItFails(int maxFrames = 600)
+    {
+        Start();
+        if (!Exit.IsRequested)
+        {
+            StepUntil(() => Exit.IsRequested || Root.ApplicationInitialized, maxFrames);
+        }
+
+        if (!Exit.IsRequested)
+        {
+            throw new InvalidOperationException("Start-up finished although it should have failed.");
+        }
+
+        return Exit;
     }
 
     /// <summary>Steps frames, giving outside threads (sockets) a moment between them.</summary>

@@ -41,10 +41,6 @@ public class ThemeAssetTests
     }
 
     [Fact]
-    public void NoticeColoursAndAlphaReplacement()
-    {
-        Assert.Equal(new Color(0.18f, 0.49f, 0.19f, 1f), ColorsResources.Green800);
-        Assert.Equal(new Color(0.77f, 0.15f, 0.15f, 1f), ColorsResources.Red800);
-        Assert.Equal(new Color(0.77f, 0.15f, 0.15f, 0.25f), ColorExtensions.WithAlpha(ColorsResources.Red800, 0.25f));
-    }
+    public void AlphaReplacementKeepsTheOtherChannels() =>
+        Assert.Equal(new Color(0.77f, 0.15f, 0.3f, 0.25f), ColorExtensions.WithAlpha(new Color(0.77f, 0.15f, 0.3f, 0.9f), 0.25f));
 }

@@ -24,10 +24,11 @@ public sealed class KeyStoreFailureTests : IDisposable
         _silentBus.Listen();
     }
 
+    /// <summary>A bus that is not there means no store on this machine; one that is there but mute may answer next time.</summary>
     [Theory]
-    [InlineData("missing")]
-    [InlineData("silent")]
-    public void A_bus_that_does_not_answer_makes_the_store_unavailable_with_one_log_line(string socket)
+    [InlineData("missing", true)]
+    [InlineData("silent", false)]
+    public void A_bus_that_does_not_answer_makes_the_store_unavailable_with_one_log_line(string socket, bool absent)
     {
         using var log = new LogRecorder("Secret Service cannot keep the sign-in key");
         var store = new SecretServiceKeyStore("kavrin-test", $"unix:path={Path.Combine(_folder, socket)}", _timeout);
@@ -35,11 +36,12 @@ public sealed class KeyStoreFailureTests : IDisposable
 
         var key = store.GetOrCreateKey();
         var replaced = store.ReplaceKey();
-        var protector = new TokenProtector(store);
+        var protector = TokenProtectors.Loaded(store);
 
         Assert.Null(key);
         Assert.Null(replaced);
         Assert.False(store.IsAvailable);
+        Assert.Equal(absent, store.IsAbsent);
         Assert.False(protector.IsAvailable);
         Assert.Throws<TokenProtectionUnavailableException>(() => protector.Protect("token"));
         Assert.InRange(clock.Elapsed, TimeSpan.Zero, _timeout * 3);
@@ -55,14 +57,9 @@ public sealed class KeyStoreFailureTests : IDisposable
         {
             Assert.IsType<DpapiKeyStore>(store);
         }
-        else if (OperatingSystem.IsLinux())
-        {
-            Assert.IsType<SecretServiceKeyStore>(store);
-        }
         else
         {
-            Assert.IsType<UnavailableKeyStore>(store);
-            Assert.False(store.IsAvailable);
+            Assert.IsType<FallbackKeyStore>(store);
         }
     }
 

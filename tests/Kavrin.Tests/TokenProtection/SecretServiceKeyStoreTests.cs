@@ -21,14 +21,14 @@ public sealed class SecretServiceKeyStoreTests : IDisposable
     public void The_key_outlives_the_run_and_a_deleted_key_is_made_anew()
     {
         var first = new SecretServiceKeyStore(_product).GetOrCreateKey();
-        var stored = new TokenProtector(new SecretServiceKeyStore(_product)).Protect("token of the signed-in user");
+        var stored = TokenProtectors.Loaded(new SecretServiceKeyStore(_product)).Protect("token of the signed-in user");
 
         var restarted = new SecretServiceKeyStore(_product);
         Assert.NotNull(first);
         Assert.Equal(32, first.Length);
         Assert.Equal(first, restarted.GetOrCreateKey());
         Assert.True(restarted.IsAvailable);
-        Assert.Equal("token of the signed-in user", new TokenProtector(new SecretServiceKeyStore(_product)).Unprotect(stored));
+        Assert.Equal("token of the signed-in user", TokenProtectors.Loaded(new SecretServiceKeyStore(_product)).Unprotect(stored));
 
         Assert.Equal(1, new SecretServiceKeyStore(_product).DeleteKey());
         var remade = new SecretServiceKeyStore(_product).GetOrCreateKey();
@@ -39,12 +39,12 @@ public sealed class SecretServiceKeyStoreTests : IDisposable
     [SecretServiceFact]
     public void Replacing_the_key_overwrites_it_so_no_later_run_reads_an_earlier_copy()
     {
-        var signedIn = new TokenProtector(new SecretServiceKeyStore(_product));
+        var signedIn = TokenProtectors.Loaded(new SecretServiceKeyStore(_product));
         var earlierCopy = signedIn.Protect("token of the signed-out user");
 
         signedIn.ReplaceKey();
 
-        var restarted = new TokenProtector(new SecretServiceKeyStore(_product));
+        var restarted = TokenProtectors.Loaded(new SecretServiceKeyStore(_product));
         Assert.True(restarted.IsAvailable);
         Assert.Null(restarted.Unprotect(earlierCopy));
         Assert.Equal("next user", restarted.Unprotect(signedIn.Protect("next user")));

@@ -13,7 +13,7 @@ public sealed class TokenProtectorTests
     [InlineData("kvp1:looks-protected-but-is-clear")]
     public void Round_trip_gives_the_token_back_and_never_the_clear_text(string token)
     {
-        var protector = new TokenProtector(new MemoryKeyStore());
+        var protector = TokenProtectors.Loaded(new MemoryKeyStore());
 
         var stored = protector.Protect(token);
 
@@ -30,7 +30,7 @@ public sealed class TokenProtectorTests
     [Fact]
     public void Each_protection_uses_a_fresh_nonce()
     {
-        var protector = new TokenProtector(new MemoryKeyStore());
+        var protector = TokenProtectors.Loaded(new MemoryKeyStore());
 
         Assert.NotEqual(protector.Protect("same token"), protector.Protect("same token"));
     }
@@ -44,7 +44,7 @@ public sealed class TokenProtectorTests
     [InlineData("")]
     public void A_clear_token_is_not_taken_for_a_protected_one(string clear)
     {
-        var protector = new TokenProtector(new MemoryKeyStore());
+        var protector = TokenProtectors.Loaded(new MemoryKeyStore());
 
         Assert.False(protector.IsProtected(clear));
         Assert.Null(protector.Unprotect(clear));
@@ -53,9 +53,9 @@ public sealed class TokenProtectorTests
     [Fact]
     public void A_value_protected_under_another_key_reads_as_null()
     {
-        var stored = new TokenProtector(new MemoryKeyStore()).Protect("secret token");
+        var stored = TokenProtectors.Loaded(new MemoryKeyStore()).Protect("secret token");
 
-        Assert.Null(new TokenProtector(new MemoryKeyStore()).Unprotect(stored));
+        Assert.Null(TokenProtectors.Loaded(new MemoryKeyStore()).Unprotect(stored));
     }
 
     public static TheoryData<string> Damages => new()
@@ -71,7 +71,7 @@ public sealed class TokenProtectorTests
     [MemberData(nameof(Damages))]
     public void A_damaged_value_reads_as_null(string damage)
     {
-        var protector = new TokenProtector(new MemoryKeyStore());
+        var protector = TokenProtectors.Loaded(new MemoryKeyStore());
         var stored = protector.Protect("a token long enough to damage in the middle");
         var body = stored[TokenProtector.Marker.Length..];
         var middle = body.Length / 2;
@@ -94,23 +94,23 @@ public sealed class TokenProtectorTests
     public void Replacing_the_key_makes_earlier_copies_unreadable_and_protection_goes_on()
     {
         var store = new MemoryKeyStore();
-        var protector = new TokenProtector(store);
+        var protector = TokenProtectors.Loaded(store);
         var before = protector.Protect("token of the signed-out user");
 
         protector.ReplaceKey();
 
         Assert.Null(protector.Unprotect(before));
-        Assert.Null(new TokenProtector(store).Unprotect(before));
+        Assert.Null(TokenProtectors.Loaded(store).Unprotect(before));
         var after = protector.Protect("token of the next user");
-        Assert.Equal("token of the next user", new TokenProtector(store).Unprotect(after));
+        Assert.Equal("token of the next user", TokenProtectors.Loaded(store).Unprotect(after));
     }
 
     [Fact]
     public void Without_a_store_protection_is_refused_and_nothing_can_be_read()
     {
         var store = new MemoryKeyStore(available: false);
-        var protector = new TokenProtector(store);
-        var elsewhere = new TokenProtector(new MemoryKeyStore()).Protect("token");
+        var protector = TokenProtectors.Loaded(store);
+        var elsewhere = TokenProtectors.Loaded(new MemoryKeyStore()).Protect("token");
 
         Assert.False(protector.IsAvailable);
         Assert.Throws<TokenProtectionUnavailableException>(() => protector.Protect("token"));
@@ -120,10 +120,10 @@ public sealed class TokenProtectorTests
     }
 
     [Fact]
-    public void The_store_is_asked_for_the_key_once_however_often_it_is_used()
+    public async Task The_store_is_asked_for_the_key_once_however_often_it_is_used()
     {
         var dead = new MemoryKeyStore(available: false);
-        var unavailable = new TokenProtector(dead);
+        var unavailable = TokenProtectors.Loaded(dead);
         _ = unavailable.IsAvailable;
         _ = unavailable.Unprotect(TokenProtector.Marker + "AAAA");
         Assert.ThrowsAny<InvalidOperationException>(() => unavailable.Protect("token"));
@@ -131,6 +131,9 @@ public sealed class TokenProtectorTests
         var alive = new MemoryKeyStore();
         var available = new TokenProtector(alive);
         Assert.Equal(0, alive.Requests);
+        Assert.False(available.IsAvailable);
+        Assert.Same(available.LoadKeyAsync(), available.LoadKeyAsync());
+        await available.LoadKeyAsync();
         available.Unprotect(available.Protect("token"));
         available.Protect("another");
 

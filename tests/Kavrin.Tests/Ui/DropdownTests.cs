@@ -118,6 +118,37 @@ public sealed class DropdownTests
         Assert.Equal("Среднее", dropdown.text.Text);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.25f, 0.75f)]
+    public void The_open_list_hangs_right_aligned_five_units_under_the_dropdown_whatever_its_pivot(float pivotX, float pivotY)
+    {
+        using var scene = new UiKitScene(_rows);
+        var dropdown = Create(scene, "@T/Low", "@T/Medium", "@T/High");
+        var rect = RectTransform.Of(dropdown);
+        rect.Pivot = new Vector2(pivotX, pivotY);
+        scene.Host.StepFrames();
+
+        scene.Host.Press(dropdown.selectableArea);
+
+        var list = dropdown.VariantsContainer!.GetComponent<RectTransform>()!;
+        var own = Corners(rect);
+        var hanging = Corners(list);
+        Assert.Equal(own[3].X, hanging[2].X, 2);
+        Assert.Equal(own[3].Y - 5, hanging[2].Y, 2);
+        var widest = Choices(dropdown).Max(c => c.Label.PreferredWidth);
+        Assert.Equal(widest + 50, hanging[2].X - hanging[1].X, 2);
+    }
+
+    private static Vector3[] Corners(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners;
+    }
+
     private static DropdownWidget Create(UiKitScene scene, params string[] keys)
     {
         var dropdown = DropdownWidget.Create(UiBuilder.Under(scene.Canvas.Transform).Open("Dropdown").Size(400, 70).At(0, 200), keys);

@@ -53,6 +53,20 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void A_message_wider_than_the_line_narrows_the_name_to_nothing_and_no_further()
+    {
+        using var scene = new UiKitScene(_rows);
+        var widget = InputFieldWidget.Create(UiBuilder.Under(scene.Canvas.Transform).Open("Email").Size(80, 120), "@T/Email");
+        scene.Host.StepFrames();
+
+        widget.Visibility = StatusVisibility.Error;
+        widget.ErrorTextKey = "@T/Wrong";
+
+        Assert.True(widget.ErrorLabel.PreferredWidth > 80);
+        Assert.Equal(0, widget.NameLabel.RectTransform.Rect.Width);
+    }
+
+    [Fact]
     public void Writing_the_text_clears_an_error_look_as_typing_does_and_a_state_outside_the_two_fails_but_is_kept()
     {
         using var scene = new UiKitScene(_rows);

@@ -66,6 +66,48 @@ public sealed class LabelTextTests
         Assert.True(expected == label.Text, because + ": " + label.Text);
     }
 
+    public static TheoryData<string, string> MalformedValues => new()
+    {
+        { "a negative link range", Value("<b>bad</b> link", [Link("heart", "Context", -3, 2)]) },
+        { "a link range that ends before it starts", Value("<b>bad</b> link", [Link("heart", "Context", 5, 2)]) },
+        { "a numeric link type", Value("<b>bad</b> link", [new { Value = "heart", LinkType = 7, Range = new { Start = 0, End = 3 } }]) },
+        { "a link type of the wrong kind", Value("<b>bad</b> link", [new { Value = "heart", LinkType = true, Range = new { Start = 0, End = 3 } }]) },
+        { "a negative tag range", Value("<b>bad</b> link", tags: [Tag("Bold", -1, 3)]) },
+        { "an unpaired surrogate in the text", "{\"Text\":\"<b>bad</b> \\ud800 link\",\"Links\":[],\"Tags\":[]}" },
+        { "an unpaired surrogate in a link", "{\"Text\":\"<b>bad</b> link\",\"Links\":[{\"Value\":\"\\udc00\",\"LinkType\":\"URL\",\"Range\":{\"Start\":0,\"End\":3}}],\"Tags\":[]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedValues))]
+    public void A_malformed_localized_value_replays_as_its_plain_text(string because, string value)
+    {
+        using var scene = new UiKitScene([.. _rows, ("@T/Bad", value, value)]);
+        var label = scene.Label();
+        label.SetLinkedText("@T/Bad", Both).AppendSimpleText(" end").Apply();
+        scene.Host.StepFrames(2);
+
+        scene.ChangeLanguage("English");
+
+        Assert.True(PlainMarkup.Escape(value) + " end" == label.Text, because + ": " + label.Text);
+        Assert.IsType<System.Text.Json.JsonException>(Record.Exception(() => Core.Localization.LocalizationText.FromJSON(value)));
+    }
+
+    [Theory]
+    [InlineData("SLT:\ud800")]
+    [InlineData("SMT:{\"Key\":3}")]
+    public void A_payload_that_cannot_be_read_is_the_JSON_readers_error_and_the_label_keeps_its_text(string record)
+    {
+        using var scene = new UiKitScene(_rows);
+        var label = scene.Label();
+        label.Text = "earlier";
+        var recorded = label.AddComponent<TextLocalized>();
+        scene.Host.StepFrames(2);
+        recorded.SetKey(record);
+
+        Assert.Throws<System.Text.Json.JsonException>(recorded.Replay);
+        Assert.Equal("earlier", label.Text);
+    }
+
     [Fact]
     public void A_bare_word_that_is_neither_a_key_nor_AST_is_logged_and_the_rest_is_replayed()
     {
@@ -109,6 +151,26 @@ public sealed class LabelTextTests
         Assert.Equal("Error: x;y ", mono.Text);
         Assert.Equal(2, simple.GetComponent<TextLocalized>()!.RecordEntries.Count);
         Assert.Equal("@T/Param", mono.GetComponent<TextLocalized>()!.GetFirstKey());
+    }
+
+    [Theory]
+    [InlineData("Anna")]
+    [InlineData("<b>Anna</b> <link=\"0\">x</link>")]
+    [InlineData("a</noparse><u>b")]
+    public void An_outside_text_over_a_localized_one_is_drawn_as_written_and_stays_after_a_language_change(string text)
+    {
+        using var scene = new UiKitScene(_rows);
+        var label = scene.Label();
+        label.SetMonoText("@T/Context", Both);
+        label.SetOutsideText(text);
+        scene.Host.StepFrames(2);
+        Assert.Equal(text, label.TextInfo.Parsed.PlainText);
+
+        scene.ChangeLanguage("English");
+
+        Assert.Equal(text, label.TextInfo.Parsed.PlainText);
+        Assert.Empty(label.Links);
+        Assert.Single(label.GetComponent<TextLocalized>()!.RecordEntries);
     }
 
     [Fact]

@@ -42,7 +42,8 @@ public sealed class LinkHandlingTests
 
         scene.ClickCharacter(label, 10);
         Assert.Equal(["heart-context"], scene.Services.Contexts);
-        Assert.Single(scene.Services.ContextLinkClicks);
+        // The click is reported with the key the text was set from, not the text shown.
+        Assert.Equal(["@T/Context"], scene.Services.ContextLinkClicks);
         Assert.Equal(VertexColor.FromColor(_afterClick), GlyphColor(label, 10));
 
         scene.HoverCharacter(label, 1);
@@ -157,6 +158,11 @@ public sealed class LinkHandlingTests
         colors.SetColorAsDefault("#00FF00");
 
         Assert.Equal(new VertexColor(0, 255, 0, 255), GlyphColor(label, 3));
+        Assert.Equal(VertexColor.White, GlyphColor(label, 4));
+        colors.ChangeColor("Orange");
+        Assert.Equal(new VertexColor(255, 165, 0, 255), GlyphColor(label, 0));
+        colors.SetColorAsDefault("lightblue");
+        Assert.Equal(new VertexColor(173, 216, 230, 255), GlyphColor(label, 3));
         Assert.Equal(VertexColor.White, GlyphColor(label, 4));
         var error = Assert.Throws<InvalidCastException>(() => colors.ChangeColor("not-a-colour"));
         Assert.Equal("Can't cast not-a-colour to color", error.Message);

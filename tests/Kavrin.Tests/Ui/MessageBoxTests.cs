@@ -52,8 +52,8 @@ public sealed class MessageBoxTests
         App.ShowMessageBox().SetTitle("@UIError/AnErrorHasOccurred").SetPositiveAction(() => seen.Add("second")).SetNegativeAction(null).Show();
         app.Host.StepFrames();
 
-        box.SubmitButton.Button.OnClick.Invoke();
-        box.SubmitButton.Button.OnClick.Invoke();
+        app.Host.Press(box.SubmitButton.Button);
+        Assert.False(box.IsShown);
 
         Assert.Equal(["second"], seen);
         Assert.Equal(0, box.SubmitButton.Button.OnClick.ListenerCount);

@@ -41,6 +41,37 @@ public sealed class ScrollViewTests
         Assert.True(view.Content.AnchoredPosition.Y > start + 100);
     }
 
+    [Theory]
+    [InlineData(nameof(DraggableScrollView))]
+    [InlineData(nameof(SwipeScrollView))]
+    public void A_drag_is_ended_when_dragging_is_switched_off_during_it(string kind)
+    {
+        using var scene = new UiKitScene();
+        ScrollRect view = kind == nameof(SwipeScrollView) ? List<SwipeScrollView>(scene) : List<DraggableScrollView>(scene);
+        var from = UiPoints.Centre(RectTransform.Of(view));
+        var input = scene.Host.Input;
+
+        input.MoveMouse(from);
+        input.MouseButtonDown();
+        scene.Host.StepFrames();
+        input.MoveMouse(from - new Vector2(0, 60));
+        scene.Host.StepFrames();
+        Assert.True(view.IsDragging);
+        if (view is SwipeScrollView swipe)
+        {
+            swipe.Draggable = false;
+        }
+        else
+        {
+            ((DraggableScrollView)view).Draggable = false;
+        }
+
+        input.MouseButtonUp();
+        scene.Host.StepFrames();
+
+        Assert.False(view.IsDragging);
+    }
+
     [Fact]
     public void A_bar_shows_when_its_list_moves_and_fades_out_after_it_stops_but_jitter_changes_nothing()
     {
@@ -70,10 +101,13 @@ public sealed class ScrollViewTests
         Assert.Equal(0, idle.Group.Alpha);
     }
 
-    private static DraggableScrollView List(UiKitScene scene)
+    private static DraggableScrollView List(UiKitScene scene) => List<DraggableScrollView>(scene);
+
+    private static T List<T>(UiKitScene scene)
+        where T : ScrollRect, new()
     {
         var list = UiBuilder.Under(scene.Canvas.Transform).Open("List").Size(600, 400).Image("Hit", Color.Clear, h => h.Stretch());
-        var view = list.SceneObject.AddComponent<DraggableScrollView>();
+        var view = list.SceneObject.AddComponent<T>();
         view.Content = list.Open("Content").Anchors(new(0, 1), new(1, 1)).Pivot(0.5f, 1).Size(0, 2000).Rect;
         return view;
     }

@@ -132,6 +132,38 @@ public sealed class TabPanelTests
     }
 
     [Fact]
+    public void A_scroll_switched_off_during_its_drag_still_ends_so_the_next_sideways_drag_swipes()
+    {
+        using var scene = new UiKitScene(_rows);
+        var (panel, pages) = Create(scene);
+        var list = pages[0].ScrollView;
+        var ends = 0;
+        list.onEndDrag.AddListener(_ => ends++);
+        var from = UiPoints.Centre(RectTransform.Of(list));
+        var input = scene.Host.Input;
+
+        input.MoveMouse(from);
+        input.MouseButtonDown();
+        scene.Host.StepFrames();
+        foreach (var point in new[] { from + new Vector2(0, -40), from + new Vector2(0, -120) })
+        {
+            input.MoveMouse(point);
+            scene.Host.StepFrames();
+        }
+
+        Assert.True(list.IsScrolling);
+        list.Draggable = false;
+        input.MouseButtonUp();
+        scene.Host.StepFrames();
+        Assert.Equal((false, 1), (list.IsScrolling, ends));
+
+        list.Draggable = true;
+        scene.Host.Drag(from, from + new Vector2(-300, 0), moves: 20);
+        scene.Host.StepSeconds(2);
+        Assert.Equal(-1, panel.swipePager.CurrentPosition);
+    }
+
+    [Fact]
     public void Rebuilding_after_a_language_change_shows_the_new_titles_and_an_unknown_tab_fails()
     {
         using var scene = new UiKitScene(_rows);

@@ -73,12 +73,17 @@ public sealed class UtilityTests
         scene.Host.StepSeconds(0.5f);
         destroyed.SceneObject.Destroy();
 
-        scene.Host.StepSeconds(1);
+        scene.Host.StepSeconds(0.4f);
+        Assert.False(shown.On);
+        scene.Host.StepSeconds(0.2f);
+        // Past the showing moment: the destroyed one would be on now had its call run.
         Assert.True(shown.On);
-        scene.Host.StepSeconds(2.2f);
+        Assert.False(destroyed.On);
+        scene.Host.StepSeconds(2.3f);
+        Assert.True(shown.On);
+        scene.Host.StepSeconds(0.2f);
 
         Assert.False(shown.On);
-        Assert.False(destroyed.On);
     }
 
     [Fact]

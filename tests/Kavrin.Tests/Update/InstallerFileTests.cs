@@ -10,11 +10,16 @@ public sealed class InstallerFileTests : IDisposable
     private string InstallerPath => Path.Combine(_folder, "kavrin2_installer.exe");
 
     [Fact]
-    public async Task AWholeWriteReplacesTheInstallerAndLeavesNothingElse()
+    public async Task ACommittedWriteReplacesTheInstallerAndLeavesNothingElse()
     {
         File.WriteAllText(InstallerPath, "older");
 
-        await InstallerFile.WriteAsync(InstallerPath, "newer"u8.ToArray(), CancellationToken.None);
+        await using (var file = InstallerFile.Create(InstallerPath))
+        {
+            await file.Stream.WriteAsync("newer"u8.ToArray());
+            Assert.Equal("older", File.ReadAllText(InstallerPath));
+            await file.CommitAsync(CancellationToken.None);
+        }
 
         Assert.Equal("newer", File.ReadAllText(InstallerPath));
         Assert.Single(Directory.GetFiles(_folder));
@@ -22,24 +27,38 @@ public sealed class InstallerFileTests : IDisposable
 
     /// <summary>A newer download has put its installer in place meanwhile; the cancelled one leaves it alone.</summary>
     [Fact]
-    public async Task ACancelledWriteLeavesTheInstallerInPlaceAndRemovesOnlyItsOwnTemporary()
+    public async Task ACancelledCommitLeavesTheInstallerInPlaceAndRemovesOnlyItsOwnTemporary()
     {
         File.WriteAllText(InstallerPath, "the newer download's");
         using var cancelled = new CancellationTokenSource();
         await cancelled.CancelAsync();
 
-        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => InstallerFile.WriteAsync(InstallerPath, new byte[1024], cancelled.Token));
+        await using (var file = InstallerFile.Create(InstallerPath))
+        {
+            await file.Stream.WriteAsync(new byte[1024]);
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => file.CommitAsync(cancelled.Token));
+        }
 
         Assert.Equal("the newer download's", File.ReadAllText(InstallerPath));
         Assert.Single(Directory.GetFiles(_folder));
     }
 
     [Fact]
-    public async Task AWriteThatCannotBeMovedIntoPlaceLeavesNoTemporary()
+    public async Task AWriteThatCannotBeMovedIntoPlaceOrIsNeverCommittedLeavesNoTemporary()
     {
+        await using (var file = InstallerFile.Create(InstallerPath))
+        {
+            await file.Stream.WriteAsync(new byte[1024]);
+        }
+
+        Assert.Empty(Directory.GetFiles(_folder));
         Directory.CreateDirectory(InstallerPath);
 
-        await Assert.ThrowsAnyAsync<IOException>(() => InstallerFile.WriteAsync(InstallerPath, new byte[1024], CancellationToken.None));
+        await using (var file = InstallerFile.Create(InstallerPath))
+        {
+            await file.Stream.WriteAsync(new byte[1024]);
+            await Assert.ThrowsAnyAsync<IOException>(() => file.CommitAsync(CancellationToken.None));
+        }
 
         Assert.Empty(Directory.GetFiles(_folder));
     }

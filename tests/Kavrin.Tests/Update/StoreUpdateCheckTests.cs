@@ -1,6 +1,7 @@
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Update;
@@ -59,7 +60,8 @@ public sealed class StoreUpdateCheckTests
         if (offered)
         {
             Assert.Equal(("Обновление готово к установке", "Установить", "Позже"), (box.Message.Text, box.SubmitButton.Title.Text, box.CancelButton.Title.Text));
-            box.SubmitButton.Button.OnClick.Invoke();
+            app.StepPastSplash();
+            app.Frames.Host.Press(box.SubmitButton.Button);
             Assert.Equal("complete", store.Calls[^1]);
             Assert.False(box.IsShown);
         }
@@ -74,7 +76,8 @@ public sealed class StoreUpdateCheckTests
         store.Info.SetResult(new StoreUpdateInfo(StoreUpdateStatus.Downloaded, UpdateAvailable: false));
         app.StepSeconds(0.2f);
 
-        box.CancelButton.Button.OnClick.Invoke();
+        app.StepPastSplash();
+        app.Frames.Host.Press(box.CancelButton.Button);
 
         Assert.False(box.IsShown);
         Assert.DoesNotContain("complete", store.Calls);

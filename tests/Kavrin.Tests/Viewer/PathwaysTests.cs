@@ -4,6 +4,7 @@ using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.Pathways;
 using Dorvex.Testing;
+using Dorvex.Engine.Ui.Controls;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Viewer;
@@ -105,16 +106,20 @@ public sealed class PathwaysTests
     [Fact]
     public void TheTextViewAndTheBackButtonLeadBackToTheTypesWithThePathwayStillShown()
     {
-        using var app = Opened();
+        using var app = Opened(pastSplash: true);
+        App.RuntimeData.UserInterfaceModel.Observer.CurrentObserverView = Core.Data.ObserverView.ActionView;
+        app.Host.StepSeconds(1);
         var action = app.Action<PathwaysAction>();
-        action.ShowSlider(0);
-        app.Host.StepFrames();
+        app.Host.Press(action.Sandbox.buttonsContainer.GetComponentsInChildren<Button>()[0]);
+        app.Host.StepSeconds(0.5f);
 
-        action.OnOpenTextButton();
+        app.Host.Press(action.Sandbox.OpenTextButton);
         Assert.True(action.Sandbox.textContainer.ActiveSelf);
-        action.Sandbox.BackButton.OnClick.Invoke();
+        app.Host.StepSeconds(0.5f);
+        app.Host.Press(action.Sandbox.BackButton);
         Assert.True(action.Sandbox.slidersContainer.ActiveSelf);
-        action.Sandbox.BackButton.OnClick.Invoke();
+        app.Host.StepSeconds(0.5f);
+        app.Host.Press(action.Sandbox.BackButton);
         Assert.True(action.Sandbox.buttonsContainer.SceneObject.ActiveSelf);
         Assert.False(action.Sandbox.BackButton.SceneObject.ActiveSelf);
         Assert.True(Pathway(app, "Supply").ActiveSelf);

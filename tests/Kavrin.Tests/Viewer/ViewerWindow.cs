@@ -19,6 +19,8 @@ internal sealed class ViewerWindow : IDisposable
 
     public MainRoot Root => _window.Root;
 
+    public AppWindow Window => _window;
+
     /// <summary>Opens the viewer on the context and waits for its scene and the camera's flight.</summary>
     public void Open(params string[] contextIds)
     {

@@ -15,6 +15,27 @@ public sealed class ViewerWindowTests
     public static string PlainPath => Path.Combine(Path.GetTempPath(), "kavrin-viewer-plain.png");
 
     [WindowFact]
+    public void AClickOnALecturesLinkInTheWindowSetsItsContext()
+    {
+        using var window = new ViewerWindow();
+        window.Open("engine-housing");
+        App.ObserverAPI.SetLecture("engine-basics");
+        App.OpenObserver(Kavrin.Core.Data.ObserverView.LectureView);
+        window.Host.Step(30);
+        var text = window.Root.StaticData.Scene.MainSandbox.ObserverSandbox.LectureViewSandbox.Chapters[0].LectureChapterWidget.text;
+        var linkIndex = text.Links.Count - 1;
+        var link = text.GetComponent<Kavrin.Ui.TextLinks.TextLinkProducer>()!.TextMaker
+            .GetLinkHandlerForIndex(int.Parse(text.Links[linkIndex].Id, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.NotEqual(link.Value, App.RuntimeData.ApplicationStateModel.CurrentContextId);
+
+        window.Window.PressLink(text, linkIndex);
+
+        Assert.Equal(link.Value, App.RuntimeData.ApplicationStateModel.CurrentContextId);
+        window.Host.Step(30);
+        Assert.True(window.Host.CaptureScreenshot(Path.Combine(Path.GetTempPath(), "kavrin-viewer-lecture-link.png")));
+    }
+
+    [WindowFact]
     public void AContextSwitchShowsTheSceneWithItsElementHighlighted()
     {
         Vector2 highlighted;

@@ -2,6 +2,7 @@ using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.TextLinks;
+using Dorvex.Kavrin.Viewer.Cameras;
 using Dorvex.Kavrin.Viewer.Lectures;
 using Dorvex.Testing;
 using Xunit;
@@ -58,12 +59,13 @@ public sealed class LectureViewTests
         app.Host.StepSeconds(LectureViewSandbox.ScrollDuration + 0.1f);
         Assert.Equal(LectureViewSandbox.FirstOffset - panel.Chapters[2].YOffset, panel.LectureScrollView.Content!.AnchoredPosition.Y, 1);
 
-        panel.TableOfContentButton.OnClick.Invoke();
-        app.Host.StepFrames();
+        app.Host.Press(panel.TableOfContentButton);
         Assert.True(panel.tableOfContentScrollView.SceneObject.ActiveSelf);
         Assert.False(panel.LectureScrollView.SceneObject.ActiveSelf);
 
-        panel.tableOfContentScrollView.Content!.GetComponentsInChildren<LectureChapterInTableOfContentWidget>(true)[1].Button.OnClick.Invoke();
+        var entry = panel.tableOfContentScrollView.Content!.GetComponentsInChildren<LectureChapterInTableOfContentWidget>(true)[1].Button;
+        app.Host.ScrollTo(entry);
+        app.Host.Press(entry);
         app.Host.StepSeconds(LectureViewSandbox.ScrollDuration + 0.1f);
         Assert.False(panel.tableOfContentScrollView.SceneObject.ActiveSelf);
         Assert.Equal(LectureViewSandbox.FirstOffset - panel.Chapters[1].YOffset, panel.LectureScrollView.Content!.AnchoredPosition.Y, 1);
@@ -71,19 +73,63 @@ public sealed class LectureViewTests
     }
 
     [Fact]
-    public void ALinkInAChapterSetsItsContextAndIsRecorded()
+    public void APressOnALinksCharactersSetsItsContextHighlightsFliesAndIsRecordedOnce()
     {
         using var app = OpenLecture("engine-basics");
         var chapter = app.Observer.LectureViewSandbox.Chapters[0].LectureChapterWidget;
-        var links = chapter.text.GetComponent<TextLinkProducer>()!.TextMaker.GetLinkHandlers();
-        var link = links[^1];
+        var producer = chapter.text.GetComponent<TextLinkProducer>()!;
+        var links = producer.TextMaker.GetLinkHandlers();
+        var linkIndex = chapter.text.Links.Count - 1;
+        var link = links[int.Parse(chapter.text.Links[linkIndex].Id, System.Globalization.CultureInfo.InvariantCulture)];
+        app.StepUntil(() => App.RuntimeData.RequireCameraAPI().ManeuverIsEnded());
 
-        link.OnClickInvoke();
-        app.Host.StepFrames();
+        // Resting on the link recolours it; leaving it gives the colours back.
+        var before = chapter.text.VertexColors.ToArray();
+        app.Host.Input.MoveMouse(PointerReach.OnLink(chapter.text, linkIndex));
+        app.Host.StepFrames(2);
+        Assert.Same(link, producer.CurrentLink);
+        Assert.NotEqual(before, chapter.text.VertexColors.ToArray());
+        app.Host.Input.MoveMouse(new System.Numerics.Vector2(1, 1));
+        app.Host.StepFrames(2);
+        Assert.Null(producer.CurrentLink);
+        Assert.Equal(before, chapter.text.VertexColors.ToArray());
+
+        app.Host.PressLink(chapter.text, linkIndex);
 
         Assert.Equal(link.Value, app.State.CurrentContextId);
-        var report = app.LastEvent("observer_lecture: link_click").Parameters!;
+        var context = App.StaticData.DomainLibrary.ContextLibrary.GetContextById(link.Value);
+        var highlighted = app.World.Filter<Dorvex.Kavrin.Viewer.Highlighting.HighlightedSceneElementComponent>().End().GetEntitiesCount();
+        Assert.Equal(global::Dorvex.Kavrin.Viewer.Observer.SetContextSystem.ParseSceneElementIds(context.SceneElementIds).Length, highlighted);
+        Assert.False(string.IsNullOrEmpty(context.ManeuverId));
+        Assert.False(App.RuntimeData.RequireCameraAPI().ManeuverIsEnded());
+        var reports = app.Events.Where(e => e.Name == "observer_lecture: link_click").ToList();
+        var report = Assert.Single(reports).Parameters!;
         Assert.Equal(("engine-basics", link.Value), (report["lectureName"], report["contextId"]));
+    }
+
+    [Fact]
+    public void APressBesideTheLinksOfAChapterSetsNoContextAndADragOnThemScrollsTheLecture()
+    {
+        using var app = OpenLecture("engine-basics");
+        var panel = app.Observer.LectureViewSandbox;
+        var text = panel.Chapters[0].LectureChapterWidget.text;
+        var context = app.State.CurrentContextId;
+        var plain = Enumerable.Range(0, text.TextInfo.CharacterCount)
+            .First(i => text.TextInfo.GetCharacter(i).IsVisible && !text.Links.Any(l => l.Contains(i)) && i > text.Links[0].FirstCharacterIndex);
+        var point = PointerReach.OnCharacter(text, plain);
+        Assert.NotSame(text.SceneObject, PointerReach.HandlerAt(point));
+        app.Host.ClickAt(point);
+        app.Host.StepFrames();
+        Assert.Equal(context, app.State.CurrentContextId);
+        Assert.DoesNotContain(app.Events, e => e.Name == "observer_lecture: link_click");
+
+        var onLink = PointerReach.OnLink(text, text.Links.Count - 1);
+        var top = panel.LectureScrollView.Content!.AnchoredPosition.Y;
+        app.Host.Drag(onLink, onLink - new System.Numerics.Vector2(0, 200), moves: 8);
+        app.Host.StepFrames(2);
+        Assert.True(panel.LectureScrollView.Content!.AnchoredPosition.Y > top + 50, $"the lecture stayed at {panel.LectureScrollView.Content!.AnchoredPosition.Y}");
+        Assert.Equal(context, app.State.CurrentContextId);
+        Assert.DoesNotContain(app.Events, e => e.Name == "observer_lecture: link_click");
     }
 
     [Fact]

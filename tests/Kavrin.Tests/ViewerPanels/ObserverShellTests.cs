@@ -1,9 +1,11 @@
 using System.Numerics;
+using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.Observer;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.ViewerPanels;
@@ -46,6 +48,37 @@ public sealed class ObserverShellTests
             Assert.Equal(Panel(app.Observer, expected).FlexBoxWidget.Value, app.Model.ObserverViewSize, 3);
         }
     }
+
+    [Fact]
+    public void TheSelectionMarkIsSetUpAsWideAsAButtonAndSlidesUnderEachPressedButton()
+    {
+        using var app = WithScene();
+        var observer = app.Observer;
+        var mark = observer.SelectedBackground;
+        var width = RectTransform.Of(observer.ActionsViewButton).SizeDelta.X;
+        Assert.Equal(width, mark.SizeDelta.X);
+        Assert.Equal(-0.5f * width, MarkMove(observer.ActionsViewButton).Position.X);
+        Assert.Equal(0.5f * width, MarkMove(observer.ScenesViewButton).Position.X);
+
+        foreach (var press in "ALSA")
+        {
+            var button = Button(observer, press);
+            var from = PointerReach.Centre(mark).X;
+            var to = PointerReach.Centre(RectTransform.Of(button)).X;
+
+            app.Host.Press(button.Button);
+
+            // A slide, not a jump: a few frames in, the mark is on its way.
+            var now = PointerReach.Centre(mark).X;
+            Assert.InRange(now, Math.Min(from, to) + 1, Math.Max(from, to) - 1);
+            app.Host.StepSeconds(0.3f);
+            Assert.Equal(to, PointerReach.Centre(mark).X, 1);
+            Assert.True(mark.SceneObject.ActiveInHierarchy);
+        }
+    }
+
+    private static Engine.Ui.Transitions.AnchoredPositionTransition MarkMove(ViewButtonWidget button) =>
+        button.Toggle.SceneObject.GetComponentInChildren<Engine.Ui.Transitions.AnchoredPositionTransition>(includeInactive: true)!;
 
     [Fact]
     public void ThePanelShownAtStartGivesWayToTheModelsViewAndEachPressIsReportedWithTheScene()
@@ -140,6 +173,29 @@ public sealed class ObserverShellTests
     }
 
     /// <summary>The viewer screen takes input only while a scene is current.</summary>
+    [Fact]
+    public void TheModelFindsEachViewsButtonAndFrameAndAViewOutsideTheFourRaises()
+    {
+        using var app = WithScene();
+        Assert.Null(app.Model.GetObserverViewButtonByType(ObserverView.None));
+        Assert.Null(app.Model.GetCurrentObserverFlexBox());
+        foreach (var view in new[] { ObserverView.SceneView, ObserverView.ActionView, ObserverView.LectureView })
+        {
+            Assert.Same(Button(app.Observer, view), app.Model.GetObserverViewButtonByType(view));
+            Assert.Same(Panel(app.Observer, view).FlexBoxWidget, app.Model.GetObserverFlexBoxByType(view));
+        }
+
+        Pointer.Click(app, app.Observer.LecturesViewButton.Button);
+        Assert.Same(app.Observer.LectureViewSandbox.FlexBoxWidget, app.Model.GetCurrentObserverFlexBox());
+
+        var outside = (ObserverView)4;
+        Assert.Throws<ArgumentOutOfRangeException>(() => app.Model.GetObserverViewButtonByType(outside));
+        Assert.Throws<ArgumentOutOfRangeException>(() => app.Model.GetObserverFlexBoxByType(outside));
+        // The hub's road into the viewer raises on such a view instead of leaving the panel as it is.
+        Assert.Throws<ArgumentOutOfRangeException>(() => App.OpenObserver(outside));
+        Assert.Equal(ObserverView.LectureView, app.Model.CurrentObserverView);
+    }
+
     private static PanelsApp WithScene()
     {
         var app = new PanelsApp();

@@ -4,6 +4,7 @@ using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.PoI;
 using static Dorvex.Kavrin.Tests.ViewerPanels.PoIStage;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.ViewerPanels;
@@ -97,7 +98,7 @@ public sealed class PoIPlacementTests
         Assert.Equal(5, instruction.EndManeuverCameraDistance, 3);
         Assert.True(Vector3.Distance(spot + camera.Transform.Right, instruction.TargetEndManeuverPosition) < 1e-3f);
 
-        badge.groupButton.OnClick.Invoke();
+        app.Host.Press(badge.groupButton);
         Assert.Equal("observer_scene: model_poi_group_click", app.Events[^1].Name);
         Assert.Equal("engine", app.Events[^1].Parameters!["sceneName"]);
     }

@@ -17,10 +17,11 @@ internal static class Pointer
         return new Vector2(center.X, Screen.Height - center.Y);
     }
 
+    /// <summary>Presses the target at its centre; fails when the press would not reach its control.</summary>
     public static void Click(PanelsApp app, Component target)
     {
-        app.Host.Input.Click(Center(RectTransform.Of(target)));
-        app.Host.StepFrames(2);
+        app.Host.ScrollTo(target);
+        app.Host.PressAt(PointerReach.ControlOf(target.SceneObject), PointerReach.Centre(RectTransform.Of(target)));
     }
 
     public static void Drag(PanelsApp app, Vector2 from, Vector2 to) => app.Host.Drag(from, to, moves: 4);

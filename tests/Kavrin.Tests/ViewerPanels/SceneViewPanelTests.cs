@@ -6,6 +6,7 @@ using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.Actions;
 using Dorvex.Kavrin.Viewer.PoI;
 using Dorvex.Kavrin.Viewer.SceneView;
+using Dorvex.Kavrin.Viewer.Cameras;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.ViewerPanels;
@@ -70,7 +71,7 @@ public sealed class SceneViewPanelTests
         var panel = app.Observer.SceneViewSandbox;
         var card = panel.Clouds[3];
 
-        card.FocusButton.OnClick.Invoke();
+        PressScrolled(app, card.FocusButton);
         app.Host.StepFrames();
         Assert.Equal(card.ContextId, app.State.CurrentContextId);
         Assert.True(card.IsSelected);
@@ -80,7 +81,7 @@ public sealed class SceneViewPanelTests
         Assert.Equal(2 * CloudWidget.CollapsedHeight, panel.scrollContainer.LocalPosition.Y, 1);
         Assert.True(panel.ScrollView.Draggable);
 
-        card.FocusButton.OnClick.Invoke();
+        PressScrolled(app, card.FocusButton);
         app.Host.StepSeconds(0.6f);
         Assert.DoesNotContain(panel.Clouds, c => c.IsSelected);
         Assert.DoesNotContain(app.Observer.PoIContainer.Marks, m => m.IsSelected);
@@ -116,11 +117,20 @@ public sealed class SceneViewPanelTests
         // The authored points' texts carry no links; a lecture's text does.
         card.Text = "@Korvel/Lectures/EngineBasics/Housing/Text";
 
-        card.FocusButton.OnClick.Invoke();
+        PressScrolled(app, card.FocusButton);
         app.Host.StepSeconds(1);
         var text = panel.Texts[index];
-        var link = text.Text.GetComponent<TextLinkProducer>()!.TextMaker.GetLinkHandlers()[^1];
-        link.OnClickInvoke();
+        var linkIndex = text.Text.Links.Count - 1;
+        var link = text.Text.GetComponent<TextLinkProducer>()!.TextMaker.GetLinkHandlerForIndex(int.Parse(text.Text.Links[linkIndex].Id, System.Globalization.CultureInfo.InvariantCulture));
+        app.Host.ScrollTo(text.Text);
+        app.Host.PressLink(text.Text, linkIndex);
+        Assert.Equal(link.Value, app.State.CurrentContextId);
+        var context = App.StaticData.DomainLibrary.ContextLibrary.GetContextById(link.Value);
+        Assert.Equal(
+            global::Dorvex.Kavrin.Viewer.Observer.SetContextSystem.ParseSceneElementIds(context.SceneElementIds).Length,
+            app.World.Filter<global::Dorvex.Kavrin.Viewer.Highlighting.HighlightedSceneElementComponent>().End().GetEntitiesCount());
+        Assert.Equal(string.IsNullOrEmpty(context.ManeuverId), App.RuntimeData.RequireCameraAPI().ManeuverIsEnded());
+        Assert.Single(app.Events, e => e.Name == "observer_scene: link_click" && e.Parameters!.ContainsKey("contextId"));
         // The text-link layer reports the click too, without the link's context.
         var report = app.Events.Last(e => e.Name == "observer_scene: link_click" && e.Parameters!.ContainsKey("contextId")).Parameters!;
         Assert.Equal(("engine", PoIIdOf(card), link.Value), (report["sceneName"], report["poiName"], report["contextId"]));
@@ -133,7 +143,7 @@ public sealed class SceneViewPanelTests
         app.Host.StepFrames();
         Assert.False(text.Box.Enabled);
 
-        card.CollapseExpandButton.OnClick.Invoke();
+        PressScrolled(app, card.CollapseExpandButton);
         app.Host.StepSeconds(1);
         Assert.Empty(panel.Texts);
         Assert.True(text.IsDestroyed);
@@ -158,6 +168,30 @@ public sealed class SceneViewPanelTests
         Assert.DoesNotContain(app.Observer.SceneViewSandbox.Clouds, c => c.IsSelected);
     }
 
+    [Fact]
+    public void AContextLinkInAPointsTextIsReportedWithThatPoint()
+    {
+        using var app = new PanelsApp();
+        app.Model.CurrentObserverView = ObserverView.SceneView;
+        app.Open("engine-housing");
+        var panel = app.Observer.SceneViewSandbox;
+        var index = panel.Clouds.ToList().FindIndex(c => !string.IsNullOrEmpty(c.Text));
+        var card = panel.Clouds[index];
+        // The authored points' texts carry no links; this point gets a lecture's text, which does.
+        const string linkedText = "@Korvel/Lectures/EngineBasics/Housing/Text";
+        var points = App.StaticData.DomainLibrary.PoILibrary.ScenePoIs.First(s => s.SceneId == "engine").PointOfInterests;
+        points[Array.FindIndex(points, p => p.ContextId == card.ContextId)].Text = linkedText;
+        card.Text = linkedText;
+
+        app.Host.Press(card.FocusButton);
+        app.Host.StepSeconds(1);
+        app.Host.PressLink(panel.Texts[index].Text);
+
+        // The text-link layer's report: the one without the link's context.
+        var report = app.Events.Last(e => e.Name == "observer_scene: link_click" && !e.Parameters!.ContainsKey("contextId")).Parameters!;
+        Assert.Equal(("engine", PoIIdOf(card)), (report["sceneName"], report["poiName"]));
+    }
+
     private static string PoIIdOf(CloudWidget card) =>
         App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId("engine").First(p => p.ContextId == card.ContextId).Id!;
 
@@ -177,5 +211,12 @@ public sealed class SceneViewPanelTests
         }
 
         return ids;
+    }
+
+    /// <summary>Scrolls the panel to the control, as a person does, and presses it.</summary>
+    private static void PressScrolled(PanelsApp app, Engine.Scene.Component control)
+    {
+        app.Host.ScrollTo(control);
+        app.Host.Press(control);
     }
 }

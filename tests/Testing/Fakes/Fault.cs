@@ -18,7 +18,20 @@ public abstract record Fault
 
     /// <summary>Closes the connection without an answer.</summary>
     public static Fault Drop() => new DropFault();
+
+    /// <summary>
+    /// Announces a body of <paramref name="length"/> bytes in Content-Length, sends <paramref name="sent"/> of them
+    /// and no more, as a peer that lies about (or cannot finish) its answer; it closes the connection once the client left.
+    /// </summary>
+    public static Fault AnnouncedHuge(long length, int sent = 10, int status = 200) => new AnnouncedHugeFault(length, sent, status);
+
+    /// <summary>Streams <paramref name="length"/> bytes without announcing a length, until done or the client leaves.</summary>
+    public static Fault StreamedHuge(long length, int status = 200) => new StreamedHugeFault(length, status);
 }
+
+internal sealed record AnnouncedHugeFault(long Length, int Sent, int Code) : Fault;
+
+internal sealed record StreamedHugeFault(long Length, int Code) : Fault;
 
 internal sealed record DelayFault(TimeSpan Duration) : Fault;
 

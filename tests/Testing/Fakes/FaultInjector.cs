@@ -59,8 +59,48 @@ public sealed class FaultInjector
             case DropFault:
                 context.Abort();
                 return true;
+            case AnnouncedHugeFault announced:
+                context.Response.StatusCode = announced.Code;
+                context.Response.ContentType = "application/octet-stream";
+                context.Response.ContentLength = announced.Length;
+                await context.Response.Body.WriteAsync(new byte[announced.Sent], context.RequestAborted);
+                await context.Response.Body.FlushAsync(context.RequestAborted);
+
+                // The rest never comes; the client decides when to give up (a reset now could lose the head in flight).
+                try
+                {
+                    await Task.Delay(TimeSpan.FromSeconds(10), context.RequestAborted);
+                }
+                catch (OperationCanceledException)
+                {
+                }
+
+                context.Abort();
+                return true;
+            case StreamedHugeFault streamed:
+                await StreamAsync(context, streamed);
+                return true;
             default:
                 throw new InvalidOperationException("Unknown fault " + fault);
+        }
+    }
+
+    private static async Task StreamAsync(HttpContext context, StreamedHugeFault streamed)
+    {
+        context.Response.StatusCode = streamed.Code;
+        context.Response.ContentType = "text/plain";
+        var chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)'a');
+        try
+        {
+            for (long sent = 0; sent < streamed.Length; sent += chunk.Length)
+            {
+                await context.Response.Body.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, streamed.Length - sent)), context.RequestAborted);
+            }
+        }
+        catch (Exception exception) when (exception is OperationCanceledException or IOException)
+        {
+            // The client stopped reading: the point of the exercise.
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Runtime.Versioning;
 using System.Security.Cryptography;
-using Dorvex.Engine.Platform;
 
 namespace Dorvex.Kavrin.Core.Data;
 
@@ -9,80 +8,26 @@ namespace Dorvex.Kavrin.Core.Data;
 /// so the file is useless under another account or on another machine.
 /// </summary>
 [SupportedOSPlatform("windows")]
-public sealed class DpapiKeyStore : IKeyStore
+public sealed class DpapiKeyStore : FileKeyStore
 {
-    public const string FileName = "token-key";
-
-    private const int KeySize = 32;
-
-    private readonly string _path;
+    public new const string FileName = "token-key";
 
     public DpapiKeyStore(string path)
+        : base(path)
     {
-        _path = path;
     }
 
-    public bool IsAvailable { get; private set; } = true;
+    protected override byte[] Seal(byte[] key) => ProtectedData.Protect(key, null, DataProtectionScope.CurrentUser);
 
-    public byte[]? GetOrCreateKey()
-    {
-        if (!IsAvailable)
-        {
-            return null;
-        }
-
-        try
-        {
-            if (File.Exists(_path) && Unseal(File.ReadAllBytes(_path)) is { Length: KeySize } key)
-            {
-                return key;
-            }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return Fail(exception);
-        }
-
-        // No key yet, or one sealed for someone else or damaged: tokens under it cannot be read anyway.
-        return ReplaceKey();
-    }
-
-    public byte[]? ReplaceKey()
-    {
-        if (!IsAvailable)
-        {
-            return null;
-        }
-
-        var key = RandomNumberGenerator.GetBytes(KeySize);
-        try
-        {
-            // The new file is moved over the old one, so the old sealed key is gone with it.
-            SecureFile.WriteAllBytesAtomic(_path, ProtectedData.Protect(key, null, DataProtectionScope.CurrentUser));
-            return key;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or CryptographicException)
-        {
-            return Fail(exception);
-        }
-    }
-
-    private static byte[]? Unseal(byte[] sealedKey)
+    protected override byte[]? Unseal(byte[] content)
     {
         try
         {
-            return ProtectedData.Unprotect(sealedKey, null, DataProtectionScope.CurrentUser);
+            return ProtectedData.Unprotect(content, null, DataProtectionScope.CurrentUser);
         }
         catch (CryptographicException)
         {
             return null;
         }
-    }
-
-    private byte[]? Fail(Exception exception)
-    {
-        IsAvailable = false;
-        Log.Warning($"The sign-in key file cannot be used: {exception.Message}");
-        return null;
     }
 }

@@ -10,6 +10,12 @@ public interface IKeyStore
     /// <summary>False once the store failed to answer; it is not asked again during this run.</summary>
     bool IsAvailable { get; }
 
+    /// <summary>
+    /// True once the store found that this machine has no such service at all (no session bus, nobody owns the
+    /// service's name), as against one that exists but did not answer now (locked, refused, timed out).
+    /// </summary>
+    bool IsAbsent { get; }
+
     /// <summary>The stored key, made and stored on first use; null when the store does not answer.</summary>
     byte[]? GetOrCreateKey();
 

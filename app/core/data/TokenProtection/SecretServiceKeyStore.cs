@@ -16,6 +16,8 @@ public sealed class SecretServiceKeyStore : IKeyStore
     public const string Purpose = "token-key";
 
     private const int KeySize = 32;
+    private const string ServiceUnknown = "org.freedesktop.DBus.Error.ServiceUnknown";
+    private const string NameHasNoOwner = "org.freedesktop.DBus.Error.NameHasNoOwner";
 
     private static readonly TimeSpan _defaultTimeout = TimeSpan.FromSeconds(2);
 
@@ -40,6 +42,8 @@ public sealed class SecretServiceKeyStore : IKeyStore
     }
 
     public bool IsAvailable { get; private set; } = true;
+
+    public bool IsAbsent { get; private set; }
 
     public byte[]? GetOrCreateKey() => TryRun(GetOrCreateKeyAsync, out var key) ? key : null;
 
@@ -101,7 +105,7 @@ public sealed class SecretServiceKeyStore : IKeyStore
 
         if (_busAddress is null)
         {
-            return Fail("no session bus is known (DBUS_SESSION_BUS_ADDRESS is not set)");
+            return Fail("no session bus is known (DBUS_SESSION_BUS_ADDRESS is not set)", absent: true);
         }
 
         // Disposing the connection ends whatever call is still waiting when the time runs out.
@@ -129,14 +133,18 @@ public sealed class SecretServiceKeyStore : IKeyStore
         }
         catch (Exception exception)
         {
-            // Whatever went wrong (no service, refused call, locked keyring, odd reply) means the same: no key.
-            return Fail(exception is DBusErrorReplyException reply ? $"{reply.ErrorName}: {reply.ErrorMessage}" : exception.Message);
+            // Whatever went wrong means no key this run; only a bus that is not there, or a service nobody
+            // provides, means there is none to wait for (a refused call or a locked keyring may answer next time).
+            return exception is DBusErrorReplyException reply
+                ? Fail($"{reply.ErrorName}: {reply.ErrorMessage}", absent: reply.ErrorName is ServiceUnknown or NameHasNoOwner)
+                : Fail(exception.Message, absent: exception is DBusConnectFailedException);
         }
     }
 
-    private bool Fail(string reason)
+    private bool Fail(string reason, bool absent = false)
     {
         IsAvailable = false;
+        IsAbsent = absent;
         Log.Warning($"The Secret Service cannot keep the sign-in key: {reason}.");
         return false;
     }

@@ -24,30 +24,21 @@ public sealed class TokenProtector : ITokenProtector
     private const int TagSize = 16;
 
     private readonly IKeyStore _store;
-    private byte[]? _key;
-    private bool _keyRequested;
+    private Task? _loading;
+    private volatile byte[]? _key;
 
     public TokenProtector(IKeyStore store)
     {
         _store = store;
     }
 
-    public bool IsAvailable => Key is not null;
+    /// <summary>False until <see cref="LoadKeyAsync"/> has brought a key, and for good when the store gave none.</summary>
+    public bool IsAvailable => _key is not null;
 
-    private byte[]? Key
-    {
-        get
-        {
-            // The store is asked once; a store that did not answer is not waited on again.
-            if (!_keyRequested)
-            {
-                _keyRequested = true;
-                _key = Checked(_store.GetOrCreateKey());
-            }
+    private byte[]? Key => _key;
 
-            return _key;
-        }
-    }
+    /// <summary>Asks the store for its key once, on a worker thread, so that no frame waits on a store that does not answer.</summary>
+    public Task LoadKeyAsync() => _loading ??= Task.Run(() => _key = Checked(_store.GetOrCreateKey()));
 
     public string Protect(string token)
     {
@@ -98,12 +89,14 @@ public sealed class TokenProtector : ITokenProtector
 
     public void ReplaceKey()
     {
-        if (_key is not null)
+        // One question to the store at a time: a sign-out right at start waits for the first answer.
+        _loading?.GetAwaiter().GetResult();
+        if (_key is { } old)
         {
-            CryptographicOperations.ZeroMemory(_key);
+            CryptographicOperations.ZeroMemory(old);
         }
 
-        _keyRequested = true;
+        _loading ??= Task.CompletedTask;
         _key = Checked(_store.ReplaceKey());
     }
 

@@ -8,6 +8,9 @@ public static class TokenProtectorFactory
 {
     public static TokenProtector CreateForPlatform() => new(CreateKeyStore());
 
+    /// <summary>
+    /// DPAPI on Windows; elsewhere the Secret Service, or where the machine has none, a key file in the data folder.
+    /// </summary>
     public static IKeyStore CreateKeyStore()
     {
         if (OperatingSystem.IsWindows())
@@ -15,11 +18,9 @@ public static class TokenProtectorFactory
             return new DpapiKeyStore(Path.Combine(Application.PersistentDataPath, DpapiKeyStore.FileName));
         }
 
-        if (OperatingSystem.IsLinux())
-        {
-            return new SecretServiceKeyStore(Application.ProductName);
-        }
-
-        return new UnavailableKeyStore($"{RuntimeInformation.OSDescription} has none that this build supports");
+        IKeyStore primary = OperatingSystem.IsLinux()
+            ? new SecretServiceKeyStore(Application.ProductName)
+            : new UnavailableKeyStore($"{RuntimeInformation.OSDescription} has none that this build supports");
+        return new FallbackKeyStore(primary, static () => new FileKeyStore(Path.Combine(Application.PersistentDataPath, FileKeyStore.FileName)));
     }
 }

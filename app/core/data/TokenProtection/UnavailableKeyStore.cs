@@ -15,6 +15,8 @@ public sealed class UnavailableKeyStore : IKeyStore
 
     public bool IsAvailable => false;
 
+    public bool IsAbsent => true;
+
     public byte[]? GetOrCreateKey() => Refuse();
 
     public byte[]? ReplaceKey() => Refuse();

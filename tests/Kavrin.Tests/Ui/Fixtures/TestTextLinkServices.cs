@@ -18,9 +18,9 @@ internal sealed class TestTextLinkServices : ITextLinkServices
 
     public List<string> Contexts { get; } = [];
 
-    public List<string> ContextLinkClicks { get; } = [];
+    public List<string?> ContextLinkClicks { get; } = [];
 
     public void SetContext(string contextId) => Contexts.Add(contextId);
 
-    public void SendContextLinkClick(string labelText) => ContextLinkClicks.Add(labelText);
+    public void SendContextLinkClick(string? textKey) => ContextLinkClicks.Add(textKey);
 }
