@@ -52,7 +52,19 @@ public sealed class PoIContainer : Behaviour
     public void AddPoI(string? contextId, Action? clickAction)
     {
         var sceneId = App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "";
-        var record = App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(sceneId).FirstOrDefault(p => p.ContextId == contextId);
+        AddMark(App.StaticData.DomainLibrary.PoILibrary.GetPoIsBySceneId(sceneId).FirstOrDefault(p => p.ContextId == contextId), contextId, clickAction);
+    }
+
+    /// <summary>
+    /// The mark and anchor of one point of the current scene. Its click runs <paramref name="clickAction"/> when
+    /// given, then turns the mark's own selection.
+    /// </summary>
+    public void AddPoI(PoILibrary.PointOfInterest record, Action? clickAction) =>
+        AddMark(record, string.IsNullOrEmpty(record.ContextId) ? null : record.ContextId, clickAction);
+
+    private void AddMark(PoILibrary.PointOfInterest record, string? contextId, Action? clickAction)
+    {
+        var sceneId = App.RuntimeData.ApplicationStateModel.CurrentSceneId ?? "";
         MakePools();
         var anchor = _poIAnchorPool!.PopObject();
         anchor.SceneObject.SetActive(true);
@@ -62,10 +74,11 @@ public sealed class PoIContainer : Behaviour
         var mark = _poIPool!.PopObject();
         mark.SceneObject.SetActive(true);
         mark.ContextId = contextId;
+        mark.PoIId = record.Id;
         mark.Init(anchor, record.Title, () =>
         {
             clickAction?.Invoke();
-            ChangePoISelected(record.ContextId);
+            ChangeSelected(mark);
             SendPoIClickAnalytics(sceneId, record.Title ?? "");
         });
         _instantiatedPoI.Add(mark);
@@ -128,6 +141,11 @@ public sealed class PoIContainer : Behaviour
             return;
         }
 
+        ChangeSelected(mark);
+    }
+
+    private void ChangeSelected(PoIUI mark)
+    {
         var wasSelected = mark.IsSelected;
         SetAllAsUnselected();
         if (!wasSelected)
@@ -149,6 +167,21 @@ public sealed class PoIContainer : Behaviour
         if (Find(contextId) is { } mark)
         {
             mark.IsActive = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows or hides the point's mark: found by its context id as <see cref="ShowPoI"/> does, and a point without
+    /// one by its own id.
+    /// </summary>
+    public void SetPoIActive(PoILibrary.PointOfInterest record, bool active)
+    {
+        var mark = string.IsNullOrEmpty(record.ContextId)
+            ? _instantiatedPoI.FirstOrDefault(m => m.ContextId is null && m.PoIId == record.Id)
+            : Find(record.ContextId);
+        if (mark is not null)
+        {
+            mark.IsActive = active;
         }
     }
 

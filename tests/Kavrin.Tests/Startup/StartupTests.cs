@@ -181,7 +181,7 @@ public sealed class StartupTests
 
         Assert.False(app.Root.ApplicationInitialized);
         Assert.Equal(ApplicationExit.StartupFailedCode, exit.Code);
-        Assert.Equal("Korvel cannot start: CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters", exit.Message);
+        Assert.Equal("The application cannot start: CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters", exit.Message);
         Assert.Equal([exit.Message], log.Errors);
     }
 
