@@ -1,11 +1,13 @@
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Scene;
+using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Hub.MainScreen;
 using Dorvex.Kavrin.Tests.Startup;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Viewer.Observer;
 using Dorvex.Kavrin.Viewer.Scenes;
+using Dorvex.Testing;
 
 namespace Dorvex.Kavrin.Tests.Fixtures;
 
@@ -69,8 +71,31 @@ internal sealed class ScreenTour : IDisposable
         {
             new("hub/main", _ => OpenHubTab(0)),
             new("hub/courses", _ => OpenHubTab(1)),
-            new("hub/course/scenes", t => OpenCourse(t, c => c.ShowScenesList())),
-            new("hub/course/lectures", t => OpenCourse(t, c => c.ShowLecturesList())),
+        };
+
+        var courses = App.StaticData.DomainLibrary.CourseLibrary.Courses;
+        for (var i = 0; i < courses.Length; i++)
+        {
+            var (index, id) = (i, courses[i].CourseId);
+            stops.Add(new($"hub/course/{id}/scenes", t => OpenCourse(t, index, c => c.ShowScenesList())));
+            stops.Add(new($"hub/course/{id}/lectures", t => OpenCourse(t, index, c => c.ShowLecturesList())));
+            stops.Add(new($"hub/course/{id}/lectures/unfolded", t => OpenCourse(t, index, c =>
+            {
+                c.ShowLecturesList();
+                t.Step(0.3f);
+                foreach (var lecture in c.LectureListSandbox.LectureButtonsContainer.GetComponentsInChildren<global::Dorvex.Kavrin.Hub.Library.LectureButtonWidget>())
+                {
+                    // As a person unfolds an entry: its chapters are made when it is first opened.
+                    t.Host.ScrollTo(lecture.Button);
+                    t.Host.ClickAt(PointerReach.Centre(RectTransform.Of(lecture.Button)));
+                    t.Step(0.6f);
+                }
+            })));
+            stops.Add(new($"hub/course/{id}/tasks", t => OpenCourse(t, index, c => c.ShowTasksList())));
+        }
+
+        stops.AddRange(
+        [
             new("viewer/scenes", t => OpenViewer(t, ObserverView.SceneView)),
             new("viewer/actions", t => OpenViewer(t, ObserverView.ActionView)),
             new("viewer/lecture", t => OpenViewer(t, ObserverView.LectureView)),
@@ -79,7 +104,7 @@ internal sealed class ScreenTour : IDisposable
                 OpenViewer(t, ObserverView.LectureView);
                 Main.ObserverSandbox.LectureViewSandbox.ShowTableOfContent();
             }, _ => Main.ObserverSandbox.LectureViewSandbox.HideTableOfContent()),
-        };
+        ]);
 
         foreach (var screen in ProfileScreens())
         {
@@ -118,13 +143,18 @@ internal sealed class ScreenTour : IDisposable
         }
     }
 
-    private static void OpenCourse(ScreenTour tour, Action<global::Dorvex.Kavrin.Hub.Library.InCourseLibrarySandbox> showList)
+    /// <summary>Opens a course's page as a person does: its button in the course selector is clicked.</summary>
+    private static void OpenCourse(ScreenTour tour, int courseIndex, Action<global::Dorvex.Kavrin.Hub.Library.InCourseLibrarySandbox> showList)
     {
         OpenHubTab(1);
-        tour.Step(0.1f);
-        App.HubAPI.SetCourse(App.StaticData.DomainLibrary.CourseLibrary.Courses[0].CourseId);
-        tour.Step(0.1f);
-        Main.HubSandbox.HubLibrarySandbox.ShowInCourseLibrary();
+        tour.Step(0.4f);
+        var selector = Main.HubSandbox.HubLibrarySandbox.CourseSelectorSandbox.container;
+        var button = selector.Children.Where(c => c.SceneObject.ActiveSelf)
+            .Select(c => c.SceneObject.GetComponent<global::Dorvex.Kavrin.Hub.Library.CourseButtonWidget>()).OfType<global::Dorvex.Kavrin.Hub.Library.CourseButtonWidget>()
+            .ElementAt(courseIndex).Button;
+        tour.Host.ScrollTo(button);
+        tour.Host.ClickAt(PointerReach.Centre(RectTransform.Of(button)));
+        tour.Step(0.4f);
         showList(Main.HubSandbox.HubLibrarySandbox.InCourseLibrarySandbox);
     }
 

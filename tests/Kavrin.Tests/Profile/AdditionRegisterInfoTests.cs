@@ -14,8 +14,8 @@ public sealed class AdditionRegisterInfoTests
         Assert.Equal("@UIElements/Profile/None", view.SexDropDown.CurrentVariant);
 
         view.NameInputField.Text = "Boris";
-        view.SexDropDown.SetCurrentVariant("@UIElements/Profile/Male");
-        view.EducationStatusDropDown.SetCurrentVariant("@UIElements/Profile/UniversityStudent");
+        app.Choose(view.SexDropDown, "@UIElements/Profile/Male");
+        app.Choose(view.EducationStatusDropDown, "@UIElements/Profile/UniversityStudent");
         view.EducationInstitutionInputField.Text = "MSU";
         app.Click(view.SaveButton);
 

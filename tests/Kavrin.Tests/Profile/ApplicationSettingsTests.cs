@@ -20,8 +20,8 @@ public sealed class ApplicationSettingsTests
         Assert.True(view.IsWindowedToggle.SceneObject.ActiveSelf);
         var language = settings.OnLanguageChanged.GetListener(false);
 
-        view.LanguageDropdown.SetCurrentVariant("@UIElements/Profile/English");
-        view.QualityDropdown.SetCurrentVariant("@UIElements/Profile/Low");
+        app.Choose(view.LanguageDropdown, "@UIElements/Profile/English");
+        app.Choose(view.QualityDropdown, "@UIElements/Profile/Low");
         app.Click(view.IsWindowedToggle.Button);
         var windowed = view.IsWindowedToggle.Toggle.IsOn;
         app.Click(view.SaveButton);
@@ -48,7 +48,7 @@ public sealed class ApplicationSettingsTests
         var view = app.Panel.ApplicationSettingsScreenSandbox;
         var box = App.StaticData.Scene.MainSandbox.MessageBoxWidget;
 
-        view.LanguageDropdown.SetCurrentVariant(1);
+        app.Choose(view.LanguageDropdown, 1);
         app.Click(app.Panel.Header.BackButton);
         Assert.True(box.IsShown);
         Assert.True(view.IsVisible);
@@ -82,8 +82,8 @@ public sealed class ApplicationSettingsTests
         await using var app = await OnApplicationSettings();
         var view = app.Panel.ApplicationSettingsScreenSandbox;
 
-        view.LanguageDropdown.SetCurrentVariant(1);
-        view.LanguageDropdown.SetCurrentVariant(0);
+        app.Choose(view.LanguageDropdown, 1);
+        app.Choose(view.LanguageDropdown, 0);
         app.Click(view.BackButton);
 
         Assert.False(App.StaticData.Scene.MainSandbox.MessageBoxWidget.IsShown);

@@ -18,7 +18,7 @@ public sealed class ChangeInfoTests
         Assert.True(view.ChangeEmailButton.SceneObject.ActiveSelf);
 
         view.NameInputField.Text = "Anya";
-        view.SexDropdown.SetCurrentVariant("@UIElements/Profile/Female");
+        app.Choose(view.SexDropdown, "@UIElements/Profile/Female");
         app.Click(view.SaveChangesButton);
         app.StepUntil(() => app.Server.Users["anna@example.org"].Name == "Anya", "the upload");
         app.Step();

@@ -1,4 +1,5 @@
 using Dorvex.Engine.Hosting;
+using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Localization;
@@ -75,9 +76,9 @@ internal sealed class ProfileApp : IAsyncDisposable
         _app.Content.Requests.Count(r => r.PathAndQuery.Split('?')[0] == ContentServerFake.ApiRoot + "/" + path);
 
     /// <summary>Presses the button where it stands, as a person does, then lets the panel's systems run.</summary>
-    public void Click(Button button)
+    public void Click(Component control)
     {
-        Press(button);
+        Press(control);
         Step();
     }
 
@@ -85,10 +86,27 @@ internal sealed class ProfileApp : IAsyncDisposable
     /// Scrolls the screen to the button and presses it where it stands, through the pointer and the event system;
     /// fails when the press would not reach it.
     /// </summary>
-    public void Press(Button button)
+    public void Press(Component control)
     {
-        _app.Frames.Host.ScrollTo(button);
-        _app.Frames.Host.Press(button);
+        _app.Frames.Host.ScrollTo(control);
+        _app.Frames.Host.Press(control);
+    }
+
+    /// <summary>Opens the dropdown with a press and presses its choice with this key in the list that opens.</summary>
+    public void Choose(DropdownWidget dropdown, string variantKey) => Choose(dropdown, dropdown.Variants.ToList().IndexOf(variantKey));
+
+    /// <summary>Opens the dropdown with a press and presses its choice at this index in the list that opens.</summary>
+    public void Choose(DropdownWidget dropdown, int index)
+    {
+        if (!dropdown.IsOpen)
+        {
+            Click(dropdown.selectableArea);
+        }
+
+        var choices = dropdown.VariantsContainer?.GetComponentsInChildren<DropdownVariant>()
+            ?? throw new Xunit.Sdk.XunitException($"{PointerReach.PathOf(dropdown.SceneObject)} did not open on a press.");
+        Click(choices[index].Button);
+        Step();
     }
 
     public void Click(ButtonWidget button) => Click(button.Button);

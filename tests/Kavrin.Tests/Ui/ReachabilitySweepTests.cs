@@ -17,7 +17,7 @@ namespace Dorvex.Kavrin.Tests.UiKit;
 /// into its mask first.
 /// </summary>
 [Collection(PlatformStaticsCollection.Name)]
-public sealed class ReachabilitySweepTests
+public sealed class ReachabilitySweepTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>
     /// Places covered on purpose: the stop, the failure (the element's path, then what the press hits; regular
@@ -62,6 +62,7 @@ public sealed class ReachabilitySweepTests
             failures.AddRange(unreached.Select(f => $"{stop.Name}: {f}"));
         });
 
+        output.WriteLine("Pressed per stop: " + string.Join(", ", visited));
         failures = [.. failures.Distinct()];
         Assert.True(failures.Count == 0, $"{failures.Count} places not reached ({string.Join(", ", visited)}):\n" + string.Join("\n", failures));
     }
@@ -73,12 +74,13 @@ public sealed class ReachabilitySweepTests
         pressed = 0;
         foreach (var selectable in AllUnderCanvases<Selectable>())
         {
-            if (!selectable.IsActiveAndEnabled || !selectable.IsInteractable() || selectable is Scrollbar)
+            if (!selectable.IsActiveAndEnabled || !selectable.IsInteractable())
             {
                 continue;
             }
 
-            var rect = RectTransform.Of(selectable);
+            // A scrollbar is taken by its handle.
+            var rect = selectable is Scrollbar { HandleRect: { } handle } ? handle : RectTransform.Of(selectable);
             if (!ScrollIntoView(tour, rect) || !IsSeen(rect))
             {
                 continue;
