@@ -12,7 +12,19 @@ using Dorvex.Kavrin.Viewer.Render;
 // Usage: Dorvex.Kavrin [--frames N] [--screenshot path] [link]
 // With --frames the window closes after N frames; --screenshot saves the last frame as an image. A link of the
 // application's scheme ("korvel:" or "mirsa:") is delivered to the running instance, which this launch may be.
-var scheme = DesktopDeepLinks.SchemeFor(App.AppId);
+var exit = new ApplicationExit();
+string scheme;
+try
+{
+    scheme = DesktopDeepLinks.SchemeFor(App.AppId);
+}
+catch (InvalidOperationException exception)
+{
+    // The build configuration names the application; without it there is no scheme and no run.
+    exit.FailStartup(exception);
+    return Ended(exit, null, null);
+}
+
 var link = DesktopLaunch.TakeLink(args, scheme, out args);
 int? frames = null;
 string? screenshot = null;
@@ -33,7 +45,6 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-var exit = new ApplicationExit();
 using var launch = DesktopLaunch.Start(Application.PersistentDataLocation, scheme, link, exit);
 if (launch is null)
 {
@@ -47,18 +58,17 @@ if (launch is null)
 }
 
 LogFile.Enable();
-var status = RunWindow(launch, exit, frames, screenshot);
-return exit.IsRequested ? Ended(exit, frames, screenshot) : status;
+return RunWindow(launch, exit, frames, screenshot);
 
-// The window's run; a start-up failure ends it early, and the window is closed before the error window opens.
+// The window's run; a start-up failure ends it early, with the message shown in the same window.
 static int RunWindow(DesktopLaunch launch, ApplicationExit exit, int? frames, string? screenshot)
 {
-    using var host = new RaylibHost(new RaylibHostOptions { Title = App.AppId.ToString() });
+    using var host = new RaylibHost(new RaylibHostOptions { Title = ApplicationExit.ProductName() });
     MainRoot? root = null;
     host.Start(_ => root = MainScene.Launch(StartupEnvironment.Default with { DeepLinks = launch.DeepLinks, LoadShippedFonts = true, Exit = exit }));
     if (root is null)
     {
-        return 1;
+        return Ended(exit, frames, screenshot);
     }
 
     // The scene is drawn through the viewer's passes, with the material the highlight animates.
@@ -91,7 +101,7 @@ static int RunWindow(DesktopLaunch launch, ApplicationExit exit, int? frames, st
 
     if (exit.IsRequested)
     {
-        return 1;
+        return Ended(exit, frames, screenshot);
     }
 
     if (screenshot is not null && !host.CaptureScreenshot(screenshot))
@@ -109,7 +119,7 @@ static int Ended(ApplicationExit exit, int? frames, string? screenshot)
 {
     if (exit.Code == ApplicationExit.StartupFailedCode)
     {
-        ErrorWindow.Show(RuntimeDefines.BuildAppId + " cannot start", exit.Message!, frames, screenshot);
+        ErrorWindow.Show(ApplicationExit.ProductName() + " cannot start", exit.Message!, frames, screenshot);
     }
 
     return exit.Code!.Value;

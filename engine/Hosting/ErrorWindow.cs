@@ -4,7 +4,8 @@ namespace Dorvex.Engine.Hosting;
 
 /// <summary>
 /// A plain window with one message, drawn with raylib's built-in font only, so it works whatever content or
-/// font failed to load. It stays until the user closes it or presses Return, Escape or Space.
+/// font failed to load: the window that is open, or one of its own. It stays until the user closes it or presses
+/// Return or Space (or Escape, in a window of its own).
 /// </summary>
 public static class ErrorWindow
 {
@@ -13,6 +14,10 @@ public static class ErrorWindow
     private const int Margin = 28;
     private const int LineGap = 8;
     private const string Hint = "Press Return to close.";
+    private const int MaxMessageLength = 2000;
+
+    // The built-in font's widest glyph at 20 pixels, with its spacing.
+    private const int WidestCharacter = 13;
 
     /// <summary>
     /// Shows <paramref name="message"/> under <paramref name="title"/>; with <paramref name="frames"/> it closes by
@@ -29,12 +34,24 @@ public static class ErrorWindow
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        var lines = Wrap(message, Width - 2 * Margin);
-        var height = Margin * 2 + (lines.Count + 2) * (FontSize + LineGap);
-        Raylib.InitWindow(Width, height, title);
-        if (!Raylib.IsWindowReady())
+        // The built-in font exists only once a window does, and a window resized after it opens may not have its
+        // new size yet when it is captured; so lines are broken at a width every character of the font stays within.
+        // A window that is open already (the application's own) shows the message itself: opening a second one
+        // after closing the first is not safe with every GL driver.
+        var ownWindow = !Raylib.IsWindowReady();
+        var width = ownWindow ? Width : Raylib.GetScreenWidth();
+        var lines = Wrap(message.Length > MaxMessageLength ? message[..MaxMessageLength] + "…" : message, width - 2 * Margin, static text => text.Length * WidestCharacter);
+        if (ownWindow)
         {
-            return false;
+            Raylib.InitWindow(Width, Margin * 2 + (lines.Count + 2) * (FontSize + LineGap), title);
+            if (!Raylib.IsWindowReady())
+            {
+                return false;
+            }
+        }
+        else
+        {
+            Raylib.SetWindowTitle(title);
         }
 
         try
@@ -62,16 +79,18 @@ public static class ErrorWindow
         }
         finally
         {
-            Raylib.CloseWindow();
+            if (ownWindow)
+            {
+                Raylib.CloseWindow();
+            }
         }
 
         return true;
     }
 
     /// <summary>Breaks the message at blanks (and within words longer than a line) to fit <paramref name="width"/> pixels.</summary>
-    public static List<string> Wrap(string message, int width, Func<string, int>? measure = null)
+    public static List<string> Wrap(string message, int width, Func<string, int> measure)
     {
-        measure ??= text => Raylib.MeasureText(text, FontSize);
         var lines = new List<string>();
         foreach (var paragraph in message.Split('\n'))
         {

@@ -12,6 +12,9 @@ public sealed class ApplicationExit
     /// <summary>Start-up failed: content, the build configuration, the data folder.</summary>
     public const int StartupFailedCode = 1;
 
+    /// <summary>What the messages call the application when the build configuration cannot say.</summary>
+    public const string UnknownProductName = "The application";
+
     public string? Message { get; private set; }
 
     public int? Code { get; private set; }
@@ -36,6 +39,24 @@ public sealed class ApplicationExit
     public void FailStartup(Exception exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        Fail($"{RuntimeDefines.BuildAppId} cannot start: {exception.Message}");
+        Fail($"{ProductName()} cannot start: {exception.Message}");
+    }
+
+    /// <summary>The application's name; a build configuration that cannot be read names none.</summary>
+    public static string ProductName()
+    {
+        if (RuntimeDefines.BuildAppId is { } built)
+        {
+            return built.ToString();
+        }
+
+        try
+        {
+            return App.AppId.ToString();
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or System.Text.Json.JsonException)
+        {
+            return UnknownProductName;
+        }
     }
 }

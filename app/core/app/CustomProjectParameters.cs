@@ -39,7 +39,15 @@ public struct CustomProjectParameters
             return false;
         }
 
-        parameters = Parse(asset.Text);
+        try
+        {
+            parameters = Parse(asset.Text);
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidOperationException($"the build configuration {FileName}: {exception.Message}", exception);
+        }
+
         parameters.CurrentAppId = RuntimeDefines.BuildAppId ?? parameters.CurrentAppId;
         return true;
     }

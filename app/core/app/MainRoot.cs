@@ -191,7 +191,8 @@ public sealed class MainRoot : Behaviour
 
     private void TellOfDataFileWriteFailure()
     {
-        if (!_dataFileWriteFailed || _dataFileWriteFailureTold)
+        // Behind the splash the notice would come and go unseen.
+        if (!_dataFileWriteFailed || _dataFileWriteFailureTold || (!RuntimeDefines.PLATFORM_EDITOR && staticData.Scene.MainSandbox.SplashScreen.IsVisible))
         {
             return;
         }

@@ -54,8 +54,7 @@ public static class MainScene
 
     private static MainRoot BuildTree(StartupEnvironment environment)
     {
-        // Without its configuration asset the build shows no name here; start-up then fails and logs why.
-        var productName = CustomProjectParameters.TryLoadFromResources(out var parameters) ? parameters.CurrentAppId.ToString() : "";
+        var productName = ApplicationExit.ProductName();
         var sceneDependencies = new SceneObject("[SceneDependencies]").AddComponent<SceneDependencies>();
         sceneDependencies.LoadedAssetsContainer = new SceneObject("[LoadedAssets]").Transform;
         sceneDependencies.PoIAnchorContainer = new SceneObject("[PoIAnchors]").Transform;

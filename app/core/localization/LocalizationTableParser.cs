@@ -1,5 +1,6 @@
 using System.Text;
 using Dorvex.Engine.Platform;
+using Dorvex.Kavrin.Core.Platform;
 
 namespace Dorvex.Kavrin.Core.Localization;
 
@@ -39,7 +40,7 @@ internal static class LocalizationTableParser
             return column;
         }
 
-        Log.Error("There is no actual language - " + language);
+        Log.Error("There is no actual language - " + (language is null ? "" : LoggedText.Shorten(language)));
         return 0;
     }
 

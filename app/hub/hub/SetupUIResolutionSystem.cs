@@ -1,5 +1,7 @@
 using System.Collections;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Controls;
+using Dorvex.Engine.Ui.Transitions;
 using Dorvex.Kavrin.Core.Content;
 
 namespace Dorvex.Kavrin.Hub.Hub;
@@ -35,8 +37,9 @@ public sealed class SetupUIResolutionSystem : IEcsInitSystem, IEcsRunSystem
     }
 
     /// <summary>
-    /// The selection mark behind the viewer's view buttons is as wide as a button; the viewer moves it under the
-    /// selected one itself.
+    /// The selection mark behind the viewer's view buttons is as wide as a button w and starts at w/2; the
+    /// transitions under the actions and scenes toggles, which slide it when their toggle turns on, go to -w/2
+    /// and w/2. The lectures button keeps its own.
     /// </summary>
     private void SetupForObserverViewsSelectedBackground()
     {
@@ -44,6 +47,16 @@ public sealed class SetupUIResolutionSystem : IEcsInitSystem, IEcsRunSystem
         var width = RectTransform.Of(observer.ActionsViewButton).SizeDelta.X;
         var background = observer.SelectedBackground;
         background.SizeDelta = background.SizeDelta with { X = width };
+        background.AnchoredPosition = background.AnchoredPosition with { X = width * 0.5f };
+        SetTargetX(observer.ActionsViewButton.Toggle, width * -0.5f);
+        SetTargetX(observer.ScenesViewButton.Toggle, width * 0.5f);
+    }
+
+    private static void SetTargetX(Toggle toggle, float x)
+    {
+        var move = toggle.SceneObject.GetComponentInChildren<AnchoredPositionTransition>(includeInactive: true)
+            ?? throw new InvalidOperationException($"The view toggle {toggle.SceneObject.Name} has no transition for the selection mark.");
+        move.Position = move.Position with { X = x };
     }
 
     private IEnumerator SetupAfterTwoFrames()

@@ -15,6 +15,7 @@ public sealed class CourseSelectorInitSystem : IEcsInitSystem, IEcsRunSystem
     private StaticData _staticData = null!;
     private RuntimeData _runtimeData = null!;
     private MailboxEvent.Listener _onAuthChanged = null!;
+    private MailboxEvent.Listener _onCourseChanged = null!;
 
     private HubLibrarySandbox Library => _staticData.Scene.MainSandbox.HubSandbox.HubLibrarySandbox;
 
@@ -28,6 +29,7 @@ public sealed class CourseSelectorInitSystem : IEcsInitSystem, IEcsRunSystem
         Initialize();
         Library.InCourseLibrarySandbox.BackButton.OnClick.AddListener(OpenCourseSelector);
         _onAuthChanged = _runtimeData.ProfileModel.AuthorizedChanged.GetListener(false);
+        _onCourseChanged = State.OnCourseChanged.GetListener(true);
     }
 
     public void Run(IEcsSystems systems)
@@ -36,6 +38,12 @@ public sealed class CourseSelectorInitSystem : IEcsInitSystem, IEcsRunSystem
         {
             _onAuthChanged.MarkAsHandled();
             Initialize();
+        }
+
+        if (_onCourseChanged.IsUnhandled)
+        {
+            _onCourseChanged.MarkAsHandled();
+            FollowCurrentCourse();
         }
     }
 
@@ -85,6 +93,25 @@ public sealed class CourseSelectorInitSystem : IEcsInitSystem, IEcsRunSystem
 
     private static void Send(string eventType, string courseName) =>
         App.Services.AnalyticsAPI.Builder.EventType(eventType).EventProperty(AnalyticsAttributes.CourseName, courseName).Send();
+
+    /// <summary>
+    /// The tab follows the current course however it changed (a pick here, a scene of another course opened from the
+    /// main page or the viewer, a close): the course page with its title while a course is current, else the selector.
+    /// </summary>
+    private void FollowCurrentCourse()
+    {
+        var courseId = State.CurrentCourseId;
+        var courses = Courses.Courses;
+        var index = string.IsNullOrEmpty(courseId) ? -1 : Array.FindIndex(courses, c => c.CourseId == courseId);
+        if (index < 0)
+        {
+            Library.ShowCourseSelector();
+            return;
+        }
+
+        Library.InCourseLibrarySandbox.CourseTitle.SetMonoText(courses[index].CourseName, LabelTextExtensions.DefaultLinkFormat);
+        Library.ShowInCourseLibrary();
+    }
 
     /// <summary>
     /// A course restored from the cache file that this application no longer has, or that is still in development,

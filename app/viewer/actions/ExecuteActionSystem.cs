@@ -172,30 +172,46 @@ public sealed class ExecuteActionSystem : IEcsRunSystem
         }
     }
 
-    /// <remarks>An element without a renderer of its own has nothing to make transparent and is skipped.</remarks>
+    /// <remarks>
+    /// An element without a renderer of its own has nothing to make transparent: it is skipped with a log line. An
+    /// element made transparent again keeps the record of its first time, so that clearing gives it back its own
+    /// materials and layer.
+    /// </remarks>
     private void ExecuteSetTransparent(string ids)
     {
         var entries = ids.Split(',');
         var depth = LayerMask.NameToLayer(DepthLayerName);
         var elements = _world.GetPool<SceneElementComponent>();
         var highlighted = _world.GetPool<HighlightedSceneElementComponent>();
+        var transparency = _world.GetPool<SceneElementTransparencyChangedComponent>();
         foreach (var entity in _sceneElementsFilter)
         {
-            if (Array.IndexOf(entries, elements.Get(entity).SceneElementId) < 0 || RendererOf(entity) is not { } renderer)
+            var id = elements.Get(entity).SceneElementId;
+            if (Array.IndexOf(entries, id) < 0)
             {
                 continue;
             }
 
-            var saved = renderer.SceneObject.Layer;
-            if (highlighted.Has(entity))
+            if (RendererOf(entity) is not { } renderer)
             {
-                // The end of the highlight then returns the element to the see-through layer.
-                ref var highlight = ref highlighted.Get(entity);
-                saved = highlight.DefaultLayer;
-                highlight.DefaultLayer = depth;
+                Log.Error($"The scene element {id} has no renderer of its own and cannot be made transparent.");
+                continue;
             }
 
-            _world.Set(entity, new SceneElementTransparencyChangedComponent { OriginalMaterials = renderer.Materials, OriginalLayer = saved });
+            if (!transparency.Has(entity))
+            {
+                var saved = renderer.SceneObject.Layer;
+                if (highlighted.Has(entity))
+                {
+                    // The end of the highlight then returns the element to the see-through layer.
+                    ref var highlight = ref highlighted.Get(entity);
+                    saved = highlight.DefaultLayer;
+                    highlight.DefaultLayer = depth;
+                }
+
+                transparency.Add(entity) = new SceneElementTransparencyChangedComponent { OriginalMaterials = renderer.Materials, OriginalLayer = saved };
+            }
+
             renderer.Materials = [_staticData.MaterialLibrary.TransparentSceneElementMaterial];
             renderer.SceneObject.Layer = depth;
         }

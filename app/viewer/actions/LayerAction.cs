@@ -67,20 +67,10 @@ public sealed class LayerAction(ObserverAPI observerApi) : IKavrinAction
     }
 
     /// <summary>
-    /// "all" switches every layer; otherwise every layer whose id occurs anywhere in the text, so that with the ids
-    /// 1 and 12 the text 12 switches both.
+    /// "all" switches every layer; otherwise the text is a list of ids separated by "," and every layer whose id
+    /// equals one of them switches, so that with the ids 1 and 12 the text 12 switches only the second.
     /// </summary>
-    public void ChangeActiveMultiple(string layers, bool isActive)
-    {
-        var all = string.Equals(layers, AllLayers, StringComparison.Ordinal);
-        foreach (var entry in _layers)
-        {
-            if (all || layers.Contains(entry.Layer.Id, StringComparison.Ordinal))
-            {
-                ChangeActiveInternal(entry, isActive);
-            }
-        }
-    }
+    public void ChangeActiveMultiple(string layers, bool isActive) => ChangeActiveMultiple(layers.Split(','), isActive);
 
     /// <summary>An array holding only "all" switches every layer; otherwise the layers whose id equals an element.</summary>
     public void ChangeActiveMultiple(string[] layers, bool isActive)

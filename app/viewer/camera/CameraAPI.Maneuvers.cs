@@ -13,6 +13,9 @@ public sealed partial class CameraAPI
 {
     private const float MaxFoldedDot = 0.999999f;
 
+    /// <summary>A flight still short of its end this many smooth times after its transition is ended there.</summary>
+    public const float OverdueSmoothTimes = 20f;
+
     private float _startCameraDistanceManeuver;
     private float _cameraDistanceTemp;
     private float _startTimeForManeuver;
@@ -123,6 +126,15 @@ public sealed partial class CameraAPI
             return;
         }
 
+        var limit = MathF.Max(instruction.TimeTransition, 0f) + OverdueSmoothTimes * MathF.Max(instruction.TransitionSmoothDamp, 0f);
+        if (_startTimeForManeuver >= limit)
+        {
+            // A goal the springs never get within the tolerance of would keep the user's input locked for good.
+            Log.Error($"The camera's flight did not arrive within {limit:0.##} s; it is put at its end.");
+            EndManeuverAt(endPivot, endRotation, endDistance);
+            return;
+        }
+
         var rotationGoal = Quaternion.Lerp(_startCameraRotationManeuver, endRotation, blend);
         var pivotGoal = _startTargetPositionManeuver + blend * (endPivot - _startTargetPositionManeuver);
         var distanceGoal = _startCameraDistanceManeuver + blend * (endDistance - _startCameraDistanceManeuver);
@@ -138,6 +150,20 @@ public sealed partial class CameraAPI
     /// The curve at the flight's progress. No curve blends straight to the end (the springs alone shape the motion),
     /// and a zero transition time counts as over, so a flight can always arrive.
     /// </summary>
+    /// <summary>The end state at once, the springs at rest, and the user's input back.</summary>
+    private void EndManeuverAt(Vector3 pivot, Quaternion rotation, float distance)
+    {
+        _currentCameraDistance = distance;
+        TargetTransform.SetPositionAndRotation(pivot, rotation);
+        CameraTransform.SetPositionAndRotation(pivot + rotation * new Vector3(0f, 0f, -distance), rotation);
+        _cameraRotationTemp = Vector4.Zero;
+        _cameraDistanceTemp = 0f;
+        _targetPositionTemp = Vector3.Zero;
+        _allowInput = true;
+        _maneuverIsActive = false;
+        SetDistance();
+    }
+
     private static float BlendFraction(ManeuverInstruction instruction, float elapsed)
     {
         var progress = instruction.TimeTransition > 0f ? Mathf.Clamp01(elapsed / instruction.TimeTransition) : 1f;

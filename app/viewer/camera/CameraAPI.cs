@@ -343,6 +343,11 @@ public sealed partial class CameraAPI
             var centre = _maneuversIsEnabled && _currentManeuverInstruction is { } instruction
                 ? instruction.CameraEndManeuverRotation
                 : _userCameraSettings.StartRestrictionRotation;
+            // The current angles are read back in −180..180: the centre is brought there too, and the angles
+            // within half a turn of it, so that a view authored at yaw 320 does not clamp from −40.
+            centre = new Vector3(ValidateRotationAngle(centre.X, -180f, 180f), ValidateRotationAngle(centre.Y, -180f, 180f), centre.Z);
+            _currentCameraRotation.X = ValidateRotationAngle(_currentCameraRotation.X, centre.X - 180f, centre.X + 180f);
+            _currentCameraRotation.Y = ValidateRotationAngle(_currentCameraRotation.Y, centre.Y - 180f, centre.Y + 180f);
             _currentCameraRotation.X = ClampLowerFirst(_currentCameraRotation.X, centre.X + _userCameraSettings.AxeMinXAngle, centre.X + _userCameraSettings.AxeMaxXAngle);
             _currentCameraRotation.Y = ClampLowerFirst(_currentCameraRotation.Y, centre.Y + _userCameraSettings.AxeMinYAngle, centre.Y + _userCameraSettings.AxeMaxYAngle);
             return Quaternion.Euler(_currentCameraRotation.X, _currentCameraRotation.Y, 0f);

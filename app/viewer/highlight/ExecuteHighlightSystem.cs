@@ -79,7 +79,7 @@ public sealed class ExecuteHighlightSystem : IEcsInitSystem, IEcsRunSystem, IEcs
         }
 
         var element = ElementOf(entity);
-        highlighted.Add(entity).DefaultLayer = element.SceneObject.Layer;
+        highlighted.Add(entity) = HighlightedSceneElementComponent.Of(element.SceneObject);
         element.SceneObject.SetLayerRecursively(LayerMask.NameToLayer(HighlightLayerName));
     }
 
@@ -143,7 +143,7 @@ public sealed class ExecuteHighlightSystem : IEcsInitSystem, IEcsRunSystem, IEcs
             {
                 if (Array.IndexOf(ids, elements.Get(element).SceneElementId) >= 0)
                 {
-                    _world.Set(element, new HighlightedSceneElementComponent { DefaultLayer = ElementOf(element).SceneObject.Layer });
+                    _world.Set(element, HighlightedSceneElementComponent.Of(ElementOf(element).SceneObject));
                 }
             }
 
@@ -155,15 +155,15 @@ public sealed class ExecuteHighlightSystem : IEcsInitSystem, IEcsRunSystem, IEcs
         }
     }
 
-    /// <summary>Every highlighted element's tree goes back to the element's recorded layer, children included.</summary>
+    /// <summary>Every highlighted element's objects go back to the layers recorded for them, each its own.</summary>
     private void RestoreAll()
     {
         var highlighted = _world.GetPool<HighlightedSceneElementComponent>();
         foreach (var entity in _highlightedSceneElementsFilter)
         {
-            var defaultLayer = highlighted.Get(entity).DefaultLayer;
+            var record = highlighted.Get(entity);
             highlighted.Del(entity);
-            ElementOf(entity).SceneObject.SetLayerRecursively(defaultLayer);
+            record.Restore(ElementOf(entity).SceneObject);
         }
     }
 

@@ -1,4 +1,5 @@
 using Dorvex.Engine.Math;
+using Dorvex.Engine.Scene;
 using Dorvex.Engine.Tweens;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
@@ -106,9 +107,10 @@ public sealed class LectureViewSandbox : ObserverPanelSandbox
     public void AddChapter(string title, string text)
     {
         var index = _chapters.Count;
-        var chapter = LectureChapterWidget.Create(LectureScrollView.Content);
+        var templates = App.StaticData.PrefabLibrary.Observer;
+        var chapter = templates.LectureChapterWidgetPrefab.Instantiate(LectureScrollView.Content);
         chapter.SetText(title, text, () => ScrollToChapter(index));
-        var entry = LectureChapterInTableOfContentWidget.Create(tableOfContentScrollView.Content);
+        var entry = templates.LectureChapterInTableOfContentWidgetPrefab.Instantiate(tableOfContentScrollView.Content);
         var entries = tableOfContentScrollView.Content!;
         RectTransform.Of(entry).AnchoredPosition = new Vector2(0, -index * LectureChapterInTableOfContentWidget.Height);
         entries.SetSizeWithCurrentAnchors(Axis.Vertical, (index + 1) * LectureChapterInTableOfContentWidget.Height);

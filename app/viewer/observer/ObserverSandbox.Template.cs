@@ -3,6 +3,7 @@ using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
+using Dorvex.Engine.Ui.Transitions;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.TextLinks;
@@ -47,11 +48,14 @@ public sealed partial class ObserverSandbox
         var bar = window.Open("[ObserverViewsTool]").AnchorAt(1, 0).Pivot(1, 0).Size(3 * ViewButtonWidth, ToolBarHeight).At(-Margin, Margin)
             .Box(WidgetLook.Surface with { A = 0.92f }, 16).Themed(ThemeColorVariant.Surface);
         var tool = bar.SceneObject.AddComponent<ObserverViewsToolWidget>();
-        tool.SelectedBackground = bar.Open("SelectedBackground").AnchorAt(0, 0.5f).Pivot(0, 0.5f).Size(ViewButtonWidth, ToolBarHeight)
-            .Box(WidgetLook.Accent with { A = 0.25f }, 16).Rect;
-        tool.ScenesViewButton = CreateViewButton(bar, "[ScenesViewButton]", 0, "@Viewer/Observer/ScenesButton");
-        tool.ActionsViewButton = CreateViewButton(bar, "[ActionsViewButton]", 1, "@Viewer/Observer/ActionsButton");
-        tool.LecturesViewButton = CreateViewButton(bar, "[LecturesViewButton]", 2, "@Viewer/Observer/LecturesButton");
+        // The mark's right edge stands at its anchored x from the bar's middle: -w/2 marks the first button, w/2 the
+        // second, 3w/2 the third. Each button's toggle slides it there when it turns on.
+        var mark = bar.Open("SelectedBackground").AnchorAt(0.5f, 0.5f).Pivot(1, 0.5f).Size(ViewButtonWidth, ToolBarHeight)
+            .At(ViewButtonWidth * 0.5f, 0).Box(WidgetLook.Accent with { A = 0.25f }, 16).Rect;
+        tool.SelectedBackground = mark;
+        tool.ActionsViewButton = CreateViewButton(bar, "[ActionsViewButton]", 0, "@Viewer/Observer/ActionsButton", mark);
+        tool.ScenesViewButton = CreateViewButton(bar, "[ScenesViewButton]", 1, "@Viewer/Observer/ScenesButton", mark);
+        tool.LecturesViewButton = CreateViewButton(bar, "[LecturesViewButton]", 2, "@Viewer/Observer/LecturesButton", mark);
         observerViewsToolWidget = tool;
         BottomBarClearance = window.SceneObject.AddComponent<BottomBarClearance>();
         BottomBarClearance.Area = window.Rect;
@@ -76,7 +80,7 @@ public sealed partial class ObserverSandbox
         }
     }
 
-    private static ViewButtonWidget CreateViewButton(UiBuilder bar, string name, int index, string key)
+    private static ViewButtonWidget CreateViewButton(UiBuilder bar, string name, int index, string key, RectTransform mark)
     {
         var element = bar.Open(name).AnchorAt(0, 0.5f).Pivot(0, 0.5f).Size(ViewButtonWidth, ToolBarHeight).At(index * ViewButtonWidth, 0)
             .Box(Color.Clear, 16).With<Button>()
@@ -90,6 +94,16 @@ public sealed partial class ObserverSandbox
         widget.Toggle.Interactable = false;
         widget.Toggle.Graphic = null;
         widget.Graphic = label;
+        var move = element.SceneObject.AddComponent<AnchoredPositionTransition>();
+        move.Target = mark;
+        move.Position = new Vector2((index - 0.5f) * ViewButtonWidth, 0);
+        widget.Toggle.OnValueChanged.AddListener(on =>
+        {
+            if (on)
+            {
+                move.Register();
+            }
+        });
         return widget;
     }
 }

@@ -50,28 +50,29 @@ public sealed class SwitchViewsSystem : IEcsInitSystem, IEcsRunSystem
         var currentButton = Button(current);
         previousPanel?.Window.Set(false);
         currentPanel?.Window.Set(true);
-        previousButton?.Toggle.SetIsOnWithoutNotify(false);
-        currentButton?.Toggle.SetIsOnWithoutNotify(true);
-        MarkSelected(currentButton);
+        ShowMark(currentButton is not null);
+
+        // Turning the current toggle on slides the selection mark under its button.
+        if (previousButton is not null)
+        {
+            previousButton.Toggle.IsOn = false;
+        }
+
+        if (currentButton is not null)
+        {
+            currentButton.Toggle.IsOn = true;
+        }
     }
 
     private void Show(ObserverView view, bool on)
     {
         Panel(view)?.Window.Set(on);
         Button(view)?.Toggle.SetIsOnWithoutNotify(on);
-        MarkSelected(on ? Button(view) : null);
+        ShowMark(on && Button(view) is not null);
     }
 
-    /// <summary>The selection mark stands behind the selected button, or is hidden with no panel open.</summary>
-    private void MarkSelected(ViewButtonWidget? button)
-    {
-        var background = Observer.SelectedBackground;
-        background.SceneObject.SetActive(button is not null);
-        if (button is not null)
-        {
-            background.AnchoredPosition = Dorvex.Engine.Ui.RectTransform.Of(button).AnchoredPosition;
-        }
-    }
+    /// <summary>The selection mark is hidden while no panel is open; where it stands, the toggles' transitions decide.</summary>
+    private void ShowMark(bool shown) => Observer.SelectedBackground.SceneObject.SetActive(shown);
 
     private IObserverPanel? Panel(ObserverView view) => view switch
     {

@@ -174,7 +174,7 @@ public sealed class PathwaysAction : IKavrinAction
         var handle = sandbox.Slider.Handle;
         _tween?.Kill();
         var target = part.Rect.AnchoredPosition.X + part.Rect.Rect.Width * 0.5f;
-        _tween = Tween.To(() => handle.Rect.AnchoredPosition.X, x => handle.Rect.AnchoredPosition = handle.Rect.AnchoredPosition with { X = x }, target, HandleMoveDuration)
+        _tween = Tween.To(() => handle.Rect.AnchoredPosition.X, handle.Rect.SetAnchoredPositionX, target, HandleMoveDuration)
             .SetLink(handle.SceneObject);
         sandbox.PathwayNameLabel.SetKeyText(part.NameKey);
         handle.Transform.SetAsLastSibling();

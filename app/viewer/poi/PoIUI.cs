@@ -43,6 +43,9 @@ public sealed class PoIUI : Behaviour
 
     public string? ContextId { get; set; }
 
+    /// <summary>The point's own id: the mark of a point without a context id is found by it.</summary>
+    public string? PoIId { get; set; }
+
     public bool IsSelected { get; private set; }
 
     public PoIAnchor PoIAnchor { get; private set; } = null!;
@@ -119,7 +122,7 @@ public sealed class PoIUI : Behaviour
 
     public static PoIUI Create(Transform? parent)
     {
-        var root = new UiBuilder((RectTransform)parent!).Open("[PoIui]").AnchorAt(0, 0).Pivot(0.5f, 0.5f).Size(Size, Size);
+        var root = new UiBuilder(parent.AsLayoutRect() ?? throw new ArgumentException("A mark is made under the interface.", nameof(parent))).Open("[PoIui]").AnchorAt(0, 0).Pivot(0.5f, 0.5f).Size(Size, Size);
         var mark = root.SceneObject.AddComponent<PoIUI>();
         var visible = root.Open("Mark").Stretch().Group();
         mark.MarkFadeGroup = visible.SceneObject.GetComponent<CanvasGroup>()!;

@@ -57,7 +57,7 @@ public sealed class PoIUIGroup : Behaviour
 
     public static PoIUIGroup Create(Transform? parent)
     {
-        var root = new UiBuilder((RectTransform)parent!).Open("[PoIuiGroup]").AnchorAt(0, 0).Pivot(0.5f, 0.5f).Size(Size, Size).Group()
+        var root = new UiBuilder(parent.AsLayoutRect() ?? throw new ArgumentException("A badge is made under the interface.", nameof(parent))).Open("[PoIuiGroup]").AnchorAt(0, 0).Pivot(0.5f, 0.5f).Size(Size, Size).Group()
             .Circle(WidgetLook.Accent).Themed(ThemeColorVariant.Accent).With<Button>()
             .Text("Count", "", 24, WidgetLook.Text, HorizontalTextAlignment.Center).Themed("Count", ThemeColorVariant.TextVariant);
         var group = root.SceneObject.AddComponent<PoIUIGroup>();

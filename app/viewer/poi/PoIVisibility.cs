@@ -15,14 +15,7 @@ public static class PoIVisibility
             records ??= sceneRecords();
             var id = world.Req<PoIComponent>(entity).PoIId;
             var record = records.FirstOrDefault(p => p.Id == id);
-            if (hidden.Has(entity))
-            {
-                container.HidePoI(record.ContextId);
-            }
-            else
-            {
-                container.ShowPoI(record.ContextId);
-            }
+            container.SetPoIActive(record, !hidden.Has(entity));
         }
     }
 }

@@ -18,6 +18,9 @@ public sealed class CloudWidget : Widget
     public const float CollapsedHeight = 130;
     public const float CollapsedTitleHeight = 50;
 
+    /// <summary>The pressed tint, as the held focus button gives it.</summary>
+    public const float PressFillAlpha = 0.1f;
+
     private bool _isSelected;
     private bool _isDowned;
     private Sequence? _sequence;
@@ -37,6 +40,9 @@ public sealed class CloudWidget : Widget
     public Circle OuterCircle { get; set; } = null!;
 
     public RoundedBox Box { get; set; } = null!;
+
+    /// <summary>The press effect: a fill grows from the pointer over the card while it is held, then fades.</summary>
+    public FillButtonAnimation FillButtonAnimation { get; set; } = null!;
 
     /// <summary>The point's text key; none when its localized text is empty.</summary>
     public string? Text { get; set; }
@@ -89,7 +95,8 @@ public sealed class CloudWidget : Widget
         var card = root.SceneObject.AddComponent<CloudWidget>();
         card.Box = root.SceneObject.GetComponent<RoundedBox>()!;
         card.FocusButton = root.SceneObject.AddComponent<Button>();
-        root.SceneObject.AddComponent<EventTrigger>();
+        var trigger = root.SceneObject.AddComponent<EventTrigger>();
+        card.FillButtonAnimation = AddPressFill(root, card, trigger);
         var dot = root.Open("Dot").AnchorAt(0, 1).Pivot(0, 1).Size(28, 28).At(16, -16).Circle(WidgetLook.Secondary, 4).Themed(ThemeColorVariant.Secondary);
         card.OuterCircle = dot.SceneObject.GetComponent<Circle>()!;
         card.InnerCircle = dot.Open("Inner").Stretch(7).Circle(WidgetLook.Secondary).Themed(ThemeColorVariant.Secondary).SceneObject.GetComponent<Circle>()!;
@@ -149,6 +156,39 @@ public sealed class CloudWidget : Widget
         _sequence = Tween.Sequence()
             .Append(Height(Title.RectTransform, preferred, 0.2f))
             .Join(Height(Rect, Rect.Size.Y + grow, 0.2f));
+    }
+
+    /// <summary>
+    /// The fill sits behind the card's content, clipped to the card, and answers the focus button's presses. A
+    /// selected card keeps its own tint, so it shows no press fill.
+    /// </summary>
+    private static FillButtonAnimation AddPressFill(UiBuilder root, CloudWidget card, EventTrigger trigger)
+    {
+        var fill = root.Open("PressFill").Stretch().Mask().Open("Fill").AnchorAt(0.5f, 0.5f).Pivot(0.5f, 0.5f).Box(Color.Clear, 60);
+        var box = fill.SceneObject.GetComponent<RoundedBox>()!;
+        box.RaycastTarget = false;
+        var animation = fill.SceneObject.AddComponent<FillButtonAnimation>();
+        animation.box = box;
+        animation.parentBox = card.Box;
+        animation.SetOnDefault();
+        trigger.Add(EventTriggerType.PointerDown, _ =>
+        {
+            if (!card.IsSelected)
+            {
+                animation.FillAnimate(WidgetTheme.Get(ThemeColorVariant.Accent) with { A = PressFillAlpha }, 0);
+            }
+        });
+        trigger.Add(EventTriggerType.PointerUp, _ => ReleaseFill(card, animation));
+        trigger.Add(EventTriggerType.BeginDrag, _ => ReleaseFill(card, animation));
+        return animation;
+    }
+
+    private static void ReleaseFill(CloudWidget card, FillButtonAnimation animation)
+    {
+        if (!card.IsSelected)
+        {
+            animation.UnFillAnimate();
+        }
     }
 
     private static Tween Height(RectTransform rect, float height, float duration) =>

@@ -136,11 +136,21 @@ public sealed class SceneViewInitSystem : IEcsInitSystem, IEcsRunSystem
         Container.Validate();
     }
 
+    /// <summary>
+    /// The point's mark, linked to its card. A point without a context id has a card that cannot be focused: its
+    /// mark is made without that link.
+    /// </summary>
     public void CreateModelPoI(string poiId)
     {
         var record = CurrentPoIs().FirstOrDefault(p => p.Id == poiId);
+        if (string.IsNullOrEmpty(record.ContextId))
+        {
+            Container.AddPoI(record, null);
+            return;
+        }
+
         var index = Panel.GetCloudIndexForContextId(record.ContextId);
-        Container.AddPoI(record.ContextId, () =>
+        Container.AddPoI(record, () =>
         {
             Panel.OnCloudFocusClick(index);
             Panel.ScrollToVisibilityCloudToTop(index);

@@ -49,9 +49,10 @@ public sealed class SessionAtRestTests : DataFolderTest
 
     /// <summary>A store that does not answer at one start costs that run's sign-in, never the stored one.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AStoredTokenThatCannotBeReadNowIsCarriedThroughEveryWriteUntilASignOut(bool signOutMeanwhile)
+    [InlineData("nothing", Token)]
+    [InlineData("a sign-in", null)]
+    [InlineData("a sign-in and a sign-out", null)]
+    public void AStoredTokenThatCannotBeReadNowIsCarriedThroughEveryWriteUntilASignInOrOut(string meanwhile, string? tokenAtTheNextStart)
     {
         var keyStore = new MemoryKeyStore();
         Start(keyStore).Token = Token;
@@ -63,15 +64,21 @@ public sealed class SessionAtRestTests : DataFolderTest
         silent.LastOpenedSceneId = "scene";
         silent.Email = "e@x.test";
         Assert.Equal(TokenIn(stored), TokenIn(Data.Read("cache")));
-        if (signOutMeanwhile)
+        if (meanwhile != "nothing")
         {
+            // This run has no key, so the new token lives in memory only; the old one must not come back either.
             silent.Token = "the next user's";
+            Assert.Null(TokenIn(Data.Read("cache")));
+        }
+
+        if (meanwhile == "a sign-in and a sign-out")
+        {
             silent.CleanProfileInfoCache();
         }
 
         keyStore.Answer();
         var back = Start(keyStore);
-        Assert.Equal(signOutMeanwhile ? null : Token, back.Token);
+        Assert.Equal(tokenAtTheNextStart, back.Token);
         Assert.Equal("scene", back.LastOpenedSceneId);
     }
 

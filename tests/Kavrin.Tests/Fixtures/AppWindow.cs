@@ -25,12 +25,22 @@ public sealed class AppWindow : IDisposable
     private readonly RaylibUiRenderPass _ui = null!;
     private ViewerFaults.XPointer? _pointer;
 
-    public AppWindow(BuildFlags flags, string title, int width = 1280, int height = 720, string settings = RussianSettings)
+    /// <param name="environment">The start-up environment, by default one without network.</param>
+    /// <param name="prepareData">Fills the data folder (its path given) before the application starts.</param>
+    public AppWindow(
+        BuildFlags flags,
+        string title,
+        int width = 1280,
+        int height = 720,
+        string settings = RussianSettings,
+        StartupEnvironment? environment = null,
+        Action<string>? prepareData = null)
     {
         Width = width;
         Height = height;
         Title = title;
         _data.Write("settings", settings);
+        prepareData?.Invoke(_data.Path);
         RuntimeDefines.Set(flags);
         try
         {
@@ -40,7 +50,7 @@ public sealed class AppWindow : IDisposable
             {
                 UiContext.Current.ScreenSize = new Vector2(width, height);
                 UiContext.Current.Fonts = ShippedFonts.Load();
-                root = MainScene.Build(TestApp.OfflineEnvironment());
+                root = MainScene.Build(environment ?? TestApp.OfflineEnvironment());
             });
             _scene = new Raylib3dRenderPass(new SceneRenderer(ViewerRenderPipeline.Create(root.StaticData.AssetDatabase.PostProcessMaterial)));
             _host.RenderPasses.Add(_scene);

@@ -25,28 +25,23 @@ internal sealed class HeadlessApplication : IAsyncDisposable
 
     private readonly TempDataFolder _data;
     private readonly bool _ownsData;
-    private readonly FakeNetwork _network;
-    private readonly HttpTransport _transport;
+    private readonly LoopbackPeers _peers;
     private readonly FrameRunner _frames = new();
     private readonly bool _consoleWasEnabled = Log.ConsoleEnabled;
 
-    private HeadlessApplication(FakeNetwork network, ContentServerFake content, ReachabilityFake reachability, RemoteConfigFake remoteConfig, TempDataFolder? data)
+    private HeadlessApplication(LoopbackPeers peers, TempDataFolder? data)
     {
         _data = data ?? new TempDataFolder();
         _ownsData = data is null;
-        _network = network;
-        Content = content;
-        Reachability = reachability;
-        RemoteConfig = remoteConfig;
-        _transport = new HttpTransport(network.CreateHandler());
+        _peers = peers;
         Log.ConsoleEnabled = false;
     }
 
-    public ContentServerFake Content { get; }
+    public ContentServerFake Content => _peers.Content;
 
-    public ReachabilityFake Reachability { get; }
+    public ReachabilityFake Reachability => _peers.Reachability;
 
-    public RemoteConfigFake RemoteConfig { get; }
+    public RemoteConfigFake RemoteConfig => _peers.RemoteConfig;
 
     public RecordingDevToDevClient Analytics { get; } = new();
 
@@ -63,16 +58,8 @@ internal sealed class HeadlessApplication : IAsyncDisposable
     public RuntimeData RuntimeData => Root.RuntimeData;
 
     /// <param name="data">A data folder that outlives this run (a restart), kept by the caller; by default a fresh one of its own.</param>
-    public static async Task<HeadlessApplication> CreateAsync(TempDataFolder? data = null)
-    {
-        var network = new FakeNetwork();
-        var content = await network.StartContentServerAsync();
-        var reachability = await network.StartReachabilityAsync();
-        var remoteConfig = await network.StartRemoteConfigAsync();
-        remoteConfig.Properties[RemoteConfigAPI.ProdDomainKey] = content.Host;
-        remoteConfig.Properties[RemoteConfigAPI.CheckInternetConnectionDomainKey] = reachability.Url;
-        return new HeadlessApplication(network, content, reachability, remoteConfig, data);
-    }
+    public static async Task<HeadlessApplication> CreateAsync(TempDataFolder? data = null) =>
+        new(await LoopbackPeers.StartAsync(), data);
 
     /// <summary>
     /// Builds the main scene as a desktop build and steps until start-up has finished; <paramref name="afterBuild"/>
@@ -86,11 +73,9 @@ internal sealed class HeadlessApplication : IAsyncDisposable
     {
         // Mirsa's build configuration names the production server, whose host the remote configuration gives.
         RuntimeDefines.Set(BuildFlags.Desktop(AppId.Mirsa));
-        var environment = new StartupEnvironment
+        var environment = _peers.Connect(new StartupEnvironment
         {
             CreateTokenProtector = tokenProtector ?? (() => new FakeTokenProtector()),
-            RemoteConfigHttpClient = new DefaultHttpClient(_network.CreateHandler()),
-            RemoteConfigServerDomain = RemoteConfig.BaseUrl,
             CreateAnalyticsClients = () => new AnalyticsClients
             {
                 Amplitude = new AmplitudeClient(),
@@ -98,10 +83,9 @@ internal sealed class HeadlessApplication : IAsyncDisposable
                 DevToDev = Analytics,
                 Settings = AnalyticsSettings.None,
             },
-            ServerTransport = _transport,
             PlatformClients = platformClients ?? PlatformClients.ForDesktop(),
             DeepLinks = deepLinks,
-        };
+        });
         _frames.Host.Start(_ =>
         {
             Root = MainScene.Build(environment);
@@ -147,7 +131,7 @@ internal sealed class HeadlessApplication : IAsyncDisposable
 
         // Requests still in flight fail once their peers are gone; their awaits resume on the frame loop, so it
         // runs a little longer, and no transfer is left failed and unobserved for a later test's finalizers.
-        await _network.DisposeAsync();
+        await _peers.StopAsync();
         var settle = DateTime.UtcNow + TimeSpan.FromMilliseconds(300);
         while (DateTime.UtcNow < settle)
         {
@@ -156,7 +140,7 @@ internal sealed class HeadlessApplication : IAsyncDisposable
         }
 
         _frames.Dispose();
-        _transport.Dispose();
+        await _peers.DisposeAsync();
         RuntimeDefines.Reset();
         EngineQualitySettings.Reset();
         Resources.SetRoot(null);

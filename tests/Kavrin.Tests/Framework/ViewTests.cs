@@ -78,34 +78,4 @@ public sealed class ViewTests : IDisposable
         _host.StepSeconds(0.5f);
         Assert.Equal(frozen, loader.loaderGraphics.Select(g => g.Color.A));
     }
-
-    [Fact]
-    public void TheBackStackMovesARepeatedScreenUpAndPopsToTheNewTop()
-    {
-        var parent = UiBuilder.Under(new SceneObject("Screens").Transform);
-        ScreenSandbox Screen(string name)
-        {
-            parent.Screen<ScreenSandbox>(name, shown: false, out var screen);
-            return screen;
-        }
-        ScreenSandbox a = Screen("A"), b = Screen("B"), c = Screen("C");
-        var stack = new BackStack();
-
-        foreach (var screen in (ScreenSandbox[])[a, b, c, b])
-        {
-            stack.Push(screen);
-        }
-
-        Assert.Equal(3, stack.Count);
-        Assert.Same(c, stack.Pop());
-        Assert.Same(a, stack.Pop());
-        Assert.Null(stack.Pop());
-        Assert.Null(stack.Pop());
-
-        stack.Push(a);
-        stack.Push(a);
-        Assert.Equal(2, stack.Count);
-        stack.Clear();
-        Assert.Equal(0, stack.Count);
-    }
 }

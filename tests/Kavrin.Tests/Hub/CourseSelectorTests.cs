@@ -1,4 +1,5 @@
 using Dorvex.Engine.Ui;
+using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Hub.Library;
 using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Testing;
@@ -129,6 +130,47 @@ public sealed class CourseSelectorTests
 
         Assert.Equal(["hub_tab_courses: close_course_click courseName=" + Mechanics], app.EventsOf("hub_tab_courses"));
         Assert.Null(app.State.CurrentCourseId);
+        Assert.Equal((false, true), (app.Course.IsVisible, app.Library.CourseSelectorSandbox.IsVisible));
+    }
+
+    [Theory]
+    [InlineData(true, "lecture list")]
+    [InlineData(false, "lecture list")]
+    [InlineData(true, "courses tab")]
+    [InlineData(false, "courses tab")]
+    public void A_scene_opened_from_the_main_page_makes_its_course_current_and_the_tab_and_title_follow(bool desktop, string way)
+    {
+        using var app = new HubApp(desktop ? BuildFlags.Desktop() : BuildFlags.Android(), """{"ApplicationState":{"LastOpenedSceneId":"engine"}}""");
+        Assert.True(app.Library.CourseSelectorSandbox.IsVisible);
+        Assert.Equal("", app.Course.CourseTitle.Text);
+
+        app.Host.Press(app.MainPage.GetBlockByType<Kavrin.Hub.MainPage.LastSceneBlockWidget>()!);
+        app.StepUntil(() => app.State.CurrentSceneId == "engine");
+        app.StepSeconds(0.5f);
+        Assert.Equal(Mechanics, app.State.CurrentCourseId);
+        if (way == "lecture list")
+        {
+            // The lecture panel's way to the lecture list, with no lecture chosen yet.
+            app.Host.Press(app.Main.ObserverSandbox.LecturesViewButton.Button);
+            var lectures = app.Main.ObserverSandbox.LectureViewSandbox;
+            app.StepUntil(() => lectures.GoLecturesListButton.SceneObject.ActiveInHierarchy);
+            app.StepSeconds(0.5f);
+            app.Host.Press(lectures.GoLecturesListButton);
+        }
+        else
+        {
+            app.Host.Press(app.Main.ObserverSandbox.ToHubButton);
+            app.StepSeconds(0.5f);
+            app.Host.Press(app.Hub.TabPanel.Tabs[HubSandbox.CoursesTabIndex].Toggle);
+        }
+
+        app.StepSeconds(0.5f);
+
+        Assert.Equal(HubSandbox.CoursesTabIndex, app.Hub.TabPanel.ActiveTabIndex);
+        Assert.Equal((true, false), (app.Course.IsVisible, app.Library.CourseSelectorSandbox.IsVisible));
+        Assert.Equal(HubApp.Text("@Korvel/Courses/Mechanics"), app.Course.CourseTitle.Text);
+
+        app.Host.Press(app.Course.BackButton);
         Assert.Equal((false, true), (app.Course.IsVisible, app.Library.CourseSelectorSandbox.IsVisible));
     }
 

@@ -86,6 +86,32 @@ public sealed class HubWindowTests
         Assert.Equal(-App.StaticData.Scene.Canvas.RectTransform.SizeDelta.X, main.HubAndObserverContainer!.AnchoredPosition.X);
     }
 
+    [WindowFact]
+    public void A_scene_opened_from_the_main_page_leads_to_its_course_page_under_the_courses_name()
+    {
+        using var window = new AppWindow(BuildFlags.Desktop(), "kavrin hub course title", Width, Height,
+            prepareData: path => File.WriteAllText(Path.Combine(path, "cache"), """{"ApplicationState":{"LastOpenedSceneId":"engine"}}"""));
+        App.HideConstantBottomNotification();
+        window.Step(40);
+        var main = App.StaticData.Scene.MainSandbox;
+        var page = main.HubSandbox.HubLibrarySandbox.InCourseLibrarySandbox;
+
+        window.Press(main.HubSandbox.HubMainSandbox.GetBlockByType<LastSceneBlockWidget>()!);
+        window.StepUntil(() => App.RuntimeData.ApplicationStateModel.CurrentSceneId == "engine");
+        window.Step(60);
+        window.Press(main.ObserverSandbox.LecturesViewButton.Button);
+        window.StepUntil(() => main.ObserverSandbox.LectureViewSandbox.GoLecturesListButton.SceneObject.ActiveInHierarchy);
+        window.Step(20);
+        window.Press(main.ObserverSandbox.LectureViewSandbox.GoLecturesListButton);
+        window.Step(40);
+        var shot = window.Capture("hub-course-title-from-viewer");
+
+        Assert.True(page.IsVisible);
+        Assert.Equal(HubApp.Text("@Korvel/Courses/Mechanics"), page.CourseTitle.Text);
+        using var picture = window.Load(shot);
+        Assert.True(Inked(picture, page.CourseTitle) > 30, "the course title is not drawn");
+    }
+
     /// <summary>The share of the element's pixels that are neither grey nor white: a picture, not an empty frame.</summary>
     private static float Colourful(Screenshot shot, Engine.Scene.Component element)
     {

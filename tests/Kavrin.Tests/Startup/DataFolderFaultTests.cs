@@ -155,7 +155,7 @@ public sealed class DataFolderFaultTests
     public void AChangeThatCannotBeWrittenIsKeptAndRaisedAndTheUserIsToldOnce()
     {
         using var log = new LogRecorder();
-        using var app = new TestApp(BuildFlags.Desktop(AppId.Korvel));
+        using var app = new TestApp(BuildFlags.Desktop(AppId.Korvel) with { Development = true });
         app.StartAndInitialize();
         var settings = App.RuntimeData.ApplicationSettingsModel;
         var written = app.Data.Read("settings");
@@ -170,6 +170,7 @@ public sealed class DataFolderFaultTests
             Assert.True(languageChanged.IsUnhandled);
             Assert.Equal("An error has occurred", Localized(MainRoot.DataFileWriteFailedKey));
             Assert.Equal(written, app.Data.Read("settings"));
+            app.StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, 400);
             app.Host.StepSeconds(0.5f);
             Assert.True(BottomBar.Fickle.IsUp);
             Assert.Equal(ColorsResources.Red800, BottomBar.Fickle.Color);
@@ -188,6 +189,27 @@ public sealed class DataFolderFaultTests
     }
 
     private static string Localized(string key) => App.RuntimeData.Localizer.LocalizeToLocalizationText(key).Text;
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFirstRunThatCannotWriteStartsOnTheDefaultsAndTellsTheUserOnceTheSplashHasGone()
+    {
+        using var log = new LogRecorder();
+        using var app = new TestApp();
+        _ = Application.PersistentDataPath;
+        using var readOnly = new ReadOnlyFolder(app.Data.Path);
+
+        app.StartAndInitialize();
+
+        Assert.Equal(SettingsCache.DefaultLanguage, App.RuntimeData.ApplicationSettingsModel.Language);
+        Assert.Empty(Directory.GetFileSystemEntries(app.Data.Path));
+        Assert.True(BottomBar.Fickle.IsHidden);
+        app.StepUntil(() => !App.StaticData.Scene.MainSandbox.SplashScreen.IsVisible, 400);
+        app.Host.StepSeconds(0.5f);
+        Assert.True(BottomBar.Fickle.IsUp);
+        Assert.Equal(Localized(MainRoot.DataFileWriteFailedKey), BottomBar.Fickle.Text);
+        Assert.Equal(2, log.Errors.Count(error => error.Contains("could not be written", StringComparison.Ordinal)));
+    }
 
     internal static void Put(TempDataFolder data, string file, string kind)
     {

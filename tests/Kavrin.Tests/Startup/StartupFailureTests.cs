@@ -12,6 +12,8 @@ public sealed class StartupFailureTests
 {
     private const string Truncated = "<first half>";
     private const string Deleted = "<deleted>";
+    private const string Settings = """{"Language":"English","QualityVariant":1,"IsWindowed":true}""";
+    private const string Cache = """{"ApplicationState":{"LastSelectedCourseId":"korvel-mechanics"},"ProfileInfo":{"Email":"ann@example.org","Name":"Ann"}}""";
 
     /// <summary>The file, what is put in its place, and what the message must name besides the file.</summary>
     public static TheoryData<string, string, string> DamagedContent => new()
@@ -32,6 +34,14 @@ public sealed class StartupFailureTests
         { "sprites/korvel/logo.png", "not a picture", "PNG" },
         { "scenes/logo.json", Truncated, "" },
         { "scenes/logo.json", """{ "root": { "name": "Logo3D" } }""", "DefaultScene" },
+
+        // Well-formed files that leave out what every screen relies on.
+        { "content/static-data.json", "{}", "\"DomainLibrary\" is missing" },
+        { "content/domain.json", "{}", "\"Applications\" is missing" },
+        { "content/domain.json", """{ "Applications": [] }""", "Values for Korvel does not exists." },
+        { "content/korvel/courses.json", """{ "Courses": [ {} ] }""", "\"Courses[0].CourseId\" is missing" },
+        { "content/themes/theme-library.json", """{ "Themes": [ null ] }""", "\"Themes[0]\" is missing" },
+        { "content/materials/material-library.json", "{}", "\"TransparentSceneElementMaterial\" is missing" },
     };
 
     [Theory]
@@ -44,11 +54,16 @@ public sealed class StartupFailureTests
         using var assets = new TempAssets();
         Damage(assets, file, replacement);
         app.AssetsRoot = assets.Root;
+        app.Data.Write("settings", Settings);
+        app.Data.Write("cache", Cache);
 
         var exit = app.StartUntilItFails();
 
         AssertEndedNaming(exit, log, file.StartsWith("Resources/", StringComparison.Ordinal) ? Path.GetFileNameWithoutExtension(file) : file, detail);
         Assert.True(app.Root is null || !app.Root.ApplicationInitialized);
+        Assert.Equal(Settings, app.Data.Read("settings"));
+        Assert.Contains("\"Name\":\"Ann\"", app.Data.Read("cache"), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(app.Data.Path, "*.bad"));
     }
 
     [Theory]

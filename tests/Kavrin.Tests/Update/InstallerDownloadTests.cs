@@ -81,12 +81,23 @@ public sealed class InstallerDownloadTests
         Assert.Single(Directory.GetFiles(UpdateRepository.DownloadFolder));
     }
 
-    [Fact]
-    public async Task AFailedTransferShowsTheRedNoticeAndLeavesNoInstaller()
+    /// <summary>An installer is streamed to its file, never held in memory, and may not pass 2 GiB announced or sent.</summary>
+    [Theory]
+    [InlineData("server error")]
+    [InlineData("announced over 2 GiB")]
+    [InlineData("dropped halfway")]
+    public async Task AFailedTransferShowsTheRedNoticeAndLeavesNoInstaller(string failure)
     {
         await using var app = await StartAsync();
         var handler = app.RuntimeData.PlatformUpdateChecker.DownloadInstallerHandler;
-        app.Content.Faults.Once(Fault.Status(500, "{}"), DownloadPath);
+        app.Content.Faults.Once(
+            failure switch
+            {
+                "server error" => Fault.Status(500, "{}"),
+                "announced over 2 GiB" => Fault.AnnouncedHuge(InstallerFile.MaxBytes + 1),
+                _ => Fault.AnnouncedHuge(_installer.Length, sent: _installer.Length / 2),
+            },
+            DownloadPath);
 
         var download = app.Frames.Host.StartTask(handler.DownloadLastVersion);
         app.StepUntil(() => download.IsCompleted, "the download to fail");
@@ -94,7 +105,7 @@ public sealed class InstallerDownloadTests
 
         app.StepSeconds(0.6f);
         Assert.Equal((UpdateError, true), (BottomBar.Fickle.Text, BottomBar.Fickle.IsUp));
-        Assert.False(File.Exists(UpdateRepository.InstallerPath));
+        Assert.Empty(Directory.GetFiles(UpdateRepository.DownloadFolder));
         Assert.Equal(UpdateVariant.UpdateIsAvailable, app.RuntimeData.ApplicationStateModel.UpdateVariant);
         Assert.Equal([AnalyticsAttributes.UpdateException], UpdateEvents(app));
         Assert.True(TimeSpent(app, AnalyticsAttributes.UpdateException) >= 0);

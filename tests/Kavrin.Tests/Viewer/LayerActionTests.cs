@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Viewer;
 
-/// <summary>Layer switching: radio groups, the "all" and substring selections, toggles, points of interest and reports.</summary>
+/// <summary>Layer switching: radio groups, the "all" and id-list selections, toggles, points of interest and reports.</summary>
 [Collection(PlatformStaticsCollection.Name)]
 public sealed class LayerActionTests : IDisposable
 {
@@ -24,13 +24,16 @@ public sealed class LayerActionTests : IDisposable
     [InlineData("all", true, "a b r2")]
     [InlineData("all", false, "r1")]
     [InlineData("1", false, "b r1")]
-    [InlineData("12", false, "r1")]
+    [InlineData("12", false, "a r1")]
+    [InlineData("1,12", false, "r1")]
+    [InlineData("12,", false, "a r1")]
+    [InlineData(" 12", false, "a b r1")]
     [InlineData("", false, "a b r1")]
     [InlineData("r2", true, "a b r2")]
-    [InlineData("r1", false, "b r1")]
+    [InlineData("r1", false, "a b r1")]
     public void ALayerSelectionSwitchesLayersAndARadioGoesOffOnlyForAnother(string layers, bool isActive, string onAfter)
     {
-        // Ids are found anywhere in the text: "12" and "r1" both name the layer "1" too.
+        // The text is a list of whole ids: "12" and "r1" do not name the layer "1", and nothing is trimmed.
         Add("a", "1", active: true);
         Add("b", "12", active: true);
         Add("r1", "r1", active: true, radio: true);

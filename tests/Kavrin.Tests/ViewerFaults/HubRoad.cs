@@ -1,6 +1,8 @@
 using Dorvex.Kavrin.Hub.Hub;
 using Dorvex.Kavrin.Hub.Library;
 using Dorvex.Kavrin.Tests.Hub;
+using Dorvex.Kavrin.Core.Content;
+using Dorvex.Kavrin.Viewer.Actions;
 using Dorvex.Kavrin.Viewer.Observer;
 using Dorvex.Kavrin.Viewer.Scenes;
 using Dorvex.Testing;
@@ -33,6 +35,19 @@ internal sealed class HubRoad : IDisposable
     public SceneLoadingStatus? CurrentStatus =>
         World.Filter<SceneComponent>().Inc<CurrentSceneTag>().End().TryGetFirst(out var entity)
         && World.TryGet<SceneLoadingStatusComponent>(entity, out var status) ? status.SceneLoadingStatus : null;
+
+    /// <summary>The current scene's action objects.</summary>
+    public static IKavrinAction[] CurrentActions =>
+        Kavrin.App.ObserverAPI.World.Req<ActionsComponent>(CurrentSceneEntity).Actions;
+
+    /// <summary>An element of the current scene's instance.</summary>
+    public static SceneElement CurrentElement(string id) =>
+        Kavrin.App.ObserverAPI.World.Req<SceneInstanceReferenceComponent>(CurrentSceneEntity).SceneInstance.GetElementById(id);
+
+    private static int CurrentSceneEntity =>
+        Kavrin.App.ObserverAPI.World.Filter<SceneComponent>().Inc<CurrentSceneTag>().End().TryGetFirst(out var entity)
+            ? entity
+            : throw new InvalidOperationException("No scene is current.");
 
     /// <summary>Presses the scene's entry in the first course's scene list, reaching it through the hub's buttons.</summary>
     public void PressScene(string sceneId)

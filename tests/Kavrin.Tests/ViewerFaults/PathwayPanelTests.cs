@@ -83,8 +83,7 @@ public sealed class PathwayPanelTests
     }
 
     private static PathwaysAction Action(HubRoad road) =>
-        road.World.Req<ActionsComponent>(road.World.Filter<SceneComponent>().Inc<CurrentSceneTag>().End().GetRawEntities()[0])
-            .Actions.OfType<PathwaysAction>().Single();
+        HubRoad.CurrentActions.OfType<PathwaysAction>().Single();
 
     private static PathwaysActionSandbox Sandbox(HubRoad road) =>
         (PathwaysActionSandbox)road.Observer.ActionViewSandbox.SubPanel!;

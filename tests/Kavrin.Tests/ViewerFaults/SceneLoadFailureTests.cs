@@ -59,8 +59,7 @@ public sealed class SceneLoadFailureTests
         Assert.Equal(1, road.SceneEntityCount);
         Assert.Equal("fluid-circuit", road.App.State.CurrentSceneId);
         // The action panel is built for the scene that arrived at last.
-        var actions = road.World.Req<ActionsComponent>(road.World.Filter<SceneComponent>().Inc<CurrentSceneTag>().End().GetRawEntities()[0]).Actions;
-        Assert.Single(actions.OfType<PathwaysAction>());
+        Assert.Single(HubRoad.CurrentActions.OfType<PathwaysAction>());
         Assert.Equal(4, road.Observer.PoIContainer.Marks.Count);
         Assert.Single(log.Errors);
     }

@@ -108,8 +108,7 @@ public sealed class ViewerFaultWindowTests
             window.Host.Step(45);
             var path = AppWindow.PathOf($"viewer-fault-handle-type{type}");
             Assert.True(window.Host.CaptureScreenshot(path));
-            var action = App.ObserverAPI.World.Req<ActionsComponent>(App.ObserverAPI.World.Filter<SceneComponent>().Inc<CurrentSceneTag>().End().GetRawEntities()[0])
-                .Actions.OfType<PathwaysAction>().Single();
+            var action = HubRoad.CurrentActions.OfType<PathwaysAction>().Single();
             var first = action.Parts[0].Rect;
             var handle = PointerReach.Centre(RectTransform.Of(sandbox.Slider.Handle));
             Assert.Equal(PointerReach.Centre(first).X, handle.X, 1f);

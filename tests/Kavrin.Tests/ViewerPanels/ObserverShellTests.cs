@@ -1,9 +1,11 @@
 using System.Numerics;
+using Dorvex.Engine.Ui;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Viewer.Observer;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.ViewerPanels;
@@ -46,6 +48,37 @@ public sealed class ObserverShellTests
             Assert.Equal(Panel(app.Observer, expected).FlexBoxWidget.Value, app.Model.ObserverViewSize, 3);
         }
     }
+
+    [Fact]
+    public void TheSelectionMarkIsSetUpAsWideAsAButtonAndSlidesUnderEachPressedButton()
+    {
+        using var app = WithScene();
+        var observer = app.Observer;
+        var mark = observer.SelectedBackground;
+        var width = RectTransform.Of(observer.ActionsViewButton).SizeDelta.X;
+        Assert.Equal(width, mark.SizeDelta.X);
+        Assert.Equal(-0.5f * width, MarkMove(observer.ActionsViewButton).Position.X);
+        Assert.Equal(0.5f * width, MarkMove(observer.ScenesViewButton).Position.X);
+
+        foreach (var press in "ALSA")
+        {
+            var button = Button(observer, press);
+            var from = PointerReach.Centre(mark).X;
+            var to = PointerReach.Centre(RectTransform.Of(button)).X;
+
+            app.Host.Press(button.Button);
+
+            // A slide, not a jump: a few frames in, the mark is on its way.
+            var now = PointerReach.Centre(mark).X;
+            Assert.InRange(now, Math.Min(from, to) + 1, Math.Max(from, to) - 1);
+            app.Host.StepSeconds(0.3f);
+            Assert.Equal(to, PointerReach.Centre(mark).X, 1);
+            Assert.True(mark.SceneObject.ActiveInHierarchy);
+        }
+    }
+
+    private static Engine.Ui.Transitions.AnchoredPositionTransition MarkMove(ViewButtonWidget button) =>
+        button.Toggle.SceneObject.GetComponentInChildren<Engine.Ui.Transitions.AnchoredPositionTransition>(includeInactive: true)!;
 
     [Fact]
     public void ThePanelShownAtStartGivesWayToTheModelsViewAndEachPressIsReportedWithTheScene()
