@@ -63,7 +63,7 @@ return RunWindow(launch, exit, frames, screenshot);
 // The window's run; a start-up failure ends it early, with the message shown in the same window.
 static int RunWindow(DesktopLaunch launch, ApplicationExit exit, int? frames, string? screenshot)
 {
-    using var host = new RaylibHost(new RaylibHostOptions { Title = CustomProjectParameters.CurrentAppIdOrFirst().ToString() });
+    using var host = new RaylibHost(new RaylibHostOptions { Title = ApplicationExit.ProductName() });
     MainRoot? root = null;
     host.Start(_ => root = MainScene.Launch(StartupEnvironment.Default with { DeepLinks = launch.DeepLinks, LoadShippedFonts = true, Exit = exit }));
     if (root is null)

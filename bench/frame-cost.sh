@@ -56,7 +56,7 @@ for state in hub viewer highlight; do
       "$(field fps <<<"$a")" "$(field fps <<<"$b")" \
       "$(awk -v k="$(field peak_kb <<<"$a")" 'BEGIN { printf "%.0f", k / 1024 }')" \
       "$(awk -v k="$(field peak_kb <<<"$b")" 'BEGIN { printf "%.0f", k / 1024 }')"
-    echo "           main thread: $(field main_thread_bytes_per_frame <<<"$a") bytes allocated per frame"
+    echo "           main thread: $(field main_thread_bytes_per_frame <<<"$a") bytes allocated per frame, $(field allocating_frames <<<"$a") of $frames frames allocated"
   done
 done
 

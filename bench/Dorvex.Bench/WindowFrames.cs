@@ -16,7 +16,8 @@ namespace Dorvex.Bench;
 /// <summary>
 /// The application in a real window, drawn as the program draws it, held in one state while its frames are
 /// measured: "hub" (idle hub), "viewer" (the viewer idle on a scene), "highlight" (an element's highlight held).
-/// Prints one line of figures for the steady frames (process CPU, wall time, the main thread's allocations) and,
+/// Prints one line of figures for the steady frames (process CPU, wall time, the main thread's allocations and how
+/// many frames allocated at all: periodic work such as the connectivity probe does) and,
 /// for the hub, the time of the frame work that saves a model file. bench/frame-cost.sh runs it.
 /// </summary>
 internal static class WindowFrames
@@ -69,13 +70,20 @@ internal static class WindowFrames
         var cpu = process.TotalProcessorTime;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        host.Step(frames);
+        var allocatingFrames = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            allocatingFrames += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
+        }
+
         clock.Stop();
         var allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
         process.Refresh();
         var cpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"RESULT scenario={scenario} frames={frames} cpu_ms_per_frame={cpuMs / frames:F2} fps={frames / clock.Elapsed.TotalSeconds:F1} main_thread_bytes_per_frame={(allocatedAfter - allocated) / (double)frames:F0}"));
+            $"RESULT scenario={scenario} frames={frames} cpu_ms_per_frame={cpuMs / frames:F2} fps={frames / clock.Elapsed.TotalSeconds:F1} main_thread_bytes_per_frame={(allocatedAfter - allocated) / (double)frames:F0} allocating_frames={allocatingFrames}"));
         if (args.Length > 4 && args[4] == "--screenshot")
         {
             host.CaptureScreenshot(args[5]);

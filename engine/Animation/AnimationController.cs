@@ -70,8 +70,10 @@ public sealed class AnimationController : Behaviour
     {
         var clip = CurrentState!;
         var time = clip.LocalTime(PlayTime);
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (Target(track.Path) is not { } target)
             {
                 continue;

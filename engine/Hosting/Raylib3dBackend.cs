@@ -155,7 +155,7 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
 
     private void ApplyUniforms(CompiledShader shader, Material material, RenderGlobals globals, bool bindTextures)
     {
-        foreach (var (name, value) in globals.Vectors)
+        foreach (var (name, value) in globals.VectorTable)
         {
             if (!material.HasVector(name))
             {
@@ -163,7 +163,7 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
             }
         }
 
-        foreach (var (name, value) in material.Floats)
+        foreach (var (name, value) in material.FloatTable)
         {
             var location = shader.Location(name);
             if (location >= 0)
@@ -172,7 +172,7 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
             }
         }
 
-        foreach (var (name, value) in material.Vectors)
+        foreach (var (name, value) in material.VectorTable)
         {
             SetVector(shader, name, value);
         }
@@ -182,7 +182,7 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
             return;
         }
 
-        foreach (var (name, texture) in globals.Textures)
+        foreach (var (name, texture) in globals.TextureTable)
         {
             if (!material.HasTexture(name))
             {
@@ -190,7 +190,7 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
             }
         }
 
-        foreach (var (name, texture) in material.Textures)
+        foreach (var (name, texture) in material.TextureTable)
         {
             if (texture is not null && name != Material.MainTextureProperty)
             {

@@ -13,6 +13,7 @@ internal sealed unsafe class Raylib3dMeshCache : IDisposable
     private const int EvictAfterFrames = 300;
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _evicted = [];
     private long _frame;
 
     public RlMesh Get(Mesh mesh)
@@ -41,9 +42,18 @@ internal sealed unsafe class Raylib3dMeshCache : IDisposable
             return;
         }
 
-        foreach (var (mesh, entry) in _entries.Where(e => _frame - e.Value.LastUsed > EvictAfterFrames).ToList())
+        _evicted.Clear();
+        foreach (var (mesh, entry) in _entries)
         {
-            Raylib_cs.Raylib.UnloadMesh(entry.Gpu);
+            if (_frame - entry.LastUsed > EvictAfterFrames)
+            {
+                _evicted.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in _evicted)
+        {
+            Raylib_cs.Raylib.UnloadMesh(_entries[mesh].Gpu);
             _entries.Remove(mesh);
         }
     }

@@ -9,10 +9,18 @@ internal sealed class Raylib3dTexturePool : IDisposable
 {
     private readonly Dictionary<RenderTexture, RenderTexture2D> _inUse = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int, int), Stack<RenderTexture2D>> _free = [];
+    private readonly Dictionary<(string, int, int, bool), RenderTexture> _handles = [];
 
     public RenderTexture Get(string name, int width, int height, bool depth)
     {
-        var texture = new RenderTexture(name, width, height, depth);
+        // Last frame's handle of the same name and size is reused, so a steady frame makes no new objects.
+        var key = (name, width, height, depth);
+        if (!_handles.TryGetValue(key, out var texture) || _inUse.ContainsKey(texture))
+        {
+            texture = new RenderTexture(name, width, height, depth);
+            _handles.TryAdd(key, texture);
+        }
+
         if (!_free.TryGetValue((width, height), out var stack) || !stack.TryPop(out var gpu))
         {
             gpu = Raylib.LoadRenderTexture(width, height);
@@ -54,5 +62,6 @@ internal sealed class Raylib3dTexturePool : IDisposable
 
         _inUse.Clear();
         _free.Clear();
+        _handles.Clear();
     }
 }

@@ -7,7 +7,8 @@ namespace Dorvex.Engine.Hosting;
 /// Glyph atlases of one font face, rasterized by raylib from the face's file at a few pixel sizes
 /// and picked per draw: the smallest atlas at least as large as the glyphs on screen, scaled down
 /// with bilinear filtering. Bitmap atlases at several sizes stay sharp without an SDF shader. The
-/// atlases hold ASCII, Latin-1, Cyrillic (U+0400–U+045F) and the usual typographic punctuation;
+/// atlases hold ASCII, Latin-1, Cyrillic (U+0400–U+045F), the usual typographic punctuation and the interface's
+/// symbols;
 /// a code point outside that set which the face has is added, and the atlases are rebuilt on the
 /// next draw. Needs an open raylib window (textures live on the GPU).
 /// </summary>
@@ -23,6 +24,8 @@ public sealed unsafe class RaylibFontAtlas : IDisposable
         .. Enumerable.Range(0x400, 0x60),
         0x2010, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2030,
         0x2039, 0x203A, 0x20AC, 0x20BD, 0x2116, 0x2122, 0x2190, 0x2192, 0xFFFD,
+        // The interface's symbols: profile, mail, settings and rating stars.
+        0x263A, 0x2709, 0x2699, 0x2605, 0x2606,
     ];
 
     private readonly Font?[] _fonts = new Font?[PixelSizes.Length];
@@ -60,8 +63,7 @@ public sealed unsafe class RaylibFontAtlas : IDisposable
             return Raylib.GetFontDefault();
         }
 
-        var slot = Array.FindIndex(PixelSizes, size => size >= pixelHeight);
-        slot = slot < 0 ? PixelSizes.Length - 1 : slot;
+        var slot = SlotFor(pixelHeight);
         if (_fonts[slot] is not { } font)
         {
             var codepoints = _codepoints.ToArray();
@@ -93,6 +95,20 @@ public sealed unsafe class RaylibFontAtlas : IDisposable
     }
 
     public void Dispose() => UnloadAll();
+
+    /// <summary>The smallest atlas size at least <paramref name="pixelHeight"/>, or the largest.</summary>
+    private static int SlotFor(float pixelHeight)
+    {
+        for (var i = 0; i < PixelSizes.Length; i++)
+        {
+            if (PixelSizes[i] >= pixelHeight)
+            {
+                return i;
+            }
+        }
+
+        return PixelSizes.Length - 1;
+    }
 
     private void UnloadAll()
     {

@@ -14,6 +14,8 @@ public sealed class RaylibHost : IHost
 {
     private readonly RaylibPlatformBackend _platform = new();
     private readonly RaylibDebugDrawPass _debugDraw = new();
+    private readonly List<IRenderPass> _ordered = [];
+    private readonly Action _render;
     private readonly FrameLoop _loop;
     private readonly RaylibHostOptions _options;
     private double _lastTime;
@@ -24,6 +26,7 @@ public sealed class RaylibHost : IHost
     public RaylibHost(RaylibHostOptions? options = null)
     {
         _options = options ?? new RaylibHostOptions();
+        _render = Render;
         ClearColor = _options.ClearColor;
         _loop = new FrameLoop(Input);
         try
@@ -92,7 +95,7 @@ public sealed class RaylibHost : IHost
             var now = Raylib.GetTime();
             var delta = (float)(now - _lastTime);
             _lastTime = now;
-            _loop.RunFrame(delta, now, Render);
+            _loop.RunFrame(delta, now, _render);
         }
 
         return !ShouldStop;
@@ -141,6 +144,25 @@ public sealed class RaylibHost : IHost
         }
     }
 
+    /// <summary>This frame's passes by order (stable), then the debug drawing; reuses one list.</summary>
+    private void OrderPasses()
+    {
+        _ordered.Clear();
+        for (var i = 0; i < RenderPasses.Count; i++)
+        {
+            var pass = RenderPasses[i];
+            var at = _ordered.Count;
+            while (at > 0 && _ordered[at - 1].Order > pass.Order)
+            {
+                at--;
+            }
+
+            _ordered.Insert(at, pass);
+        }
+
+        _ordered.Add(_debugDraw);
+    }
+
     private bool ShouldStop => Raylib.WindowShouldClose() || _platform.QuitRequested;
 
     private void Render()
@@ -150,7 +172,8 @@ public sealed class RaylibHost : IHost
         {
             Raylib.ClearBackground(ClearColor.ToRaylib());
             var context = new RenderContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Time.FrameCount);
-            foreach (var pass in RenderPasses.OrderBy(static p => p.Order).Append(_debugDraw))
+            OrderPasses();
+            foreach (var pass in _ordered)
             {
                 try
                 {

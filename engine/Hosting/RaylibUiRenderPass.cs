@@ -43,9 +43,10 @@ public sealed class RaylibUiRenderPass : IRenderPass, IDisposable
     public void Render(RenderContext context)
     {
         var ui = UiContext.Current;
-        foreach (var canvas in ui.Canvases.Canvases)
+        var canvases = ui.Canvases.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            _drawer.Draw(canvas.DrawList, context.ScreenHeight);
+            _drawer.Draw(canvases[i].DrawList, context.ScreenHeight);
         }
     }
 

@@ -59,6 +59,11 @@ public sealed class Material
     public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
     public IReadOnlyDictionary<string, Texture?> Textures => _textures;
 
+    // The backend walks these every draw; their struct enumerators keep the frame free of allocations.
+    internal Dictionary<string, float> FloatTable => _floats;
+    internal Dictionary<string, Vector4> VectorTable => _vectors;
+    internal Dictionary<string, Texture?> TextureTable => _textures;
+
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
     public bool HasFloat(string name) => _floats.ContainsKey(name);

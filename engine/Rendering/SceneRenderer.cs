@@ -12,6 +12,7 @@ public sealed class SceneRenderer
 {
     private readonly List<RenderItem> _items = [];
     private readonly List<Camera> _cameras = [];
+    private RenderConfiguration? _configuration;
 
     public SceneRenderer(RenderPipeline? pipeline = null)
     {
@@ -20,14 +21,17 @@ public sealed class SceneRenderer
 
     public RenderPipeline Pipeline { get; }
 
+    private static Comparison<Camera> ByDepth { get; } = (a, b) => a.Depth.CompareTo(b.Depth);
+
     /// <summary>When false the quality level's configuration is not read and <see cref="RenderPipeline.Settings"/> stays as set.</summary>
     public bool FollowQualitySettings { get; set; } = true;
 
     public void Render(SceneGraph graph, IRenderBackend? backend)
     {
-        if (FollowQualitySettings)
+        if (FollowQualitySettings && !ReferenceEquals(_configuration, QualitySettings.CurrentRenderConfiguration))
         {
-            Pipeline.Settings = RenderSettings.From(QualitySettings.CurrentRenderConfiguration);
+            _configuration = QualitySettings.CurrentRenderConfiguration;
+            Pipeline.Settings = RenderSettings.From(_configuration);
         }
 
         _items.Clear();
@@ -42,7 +46,7 @@ public sealed class SceneRenderer
             _cameras.Add(camera);
         }
 
-        _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        _cameras.Sort(ByDepth);
         var light = LightData.Default;
         foreach (var candidate in graph.Registry<Light>())
         {

@@ -52,28 +52,6 @@ public struct CustomProjectParameters
         return true;
     }
 
-    /// <summary>
-    /// The application whose name the program shows before start-up reads the asset (window title, link scheme,
-    /// splash, a start-up failure): the build's choice, else the asset's; the first application when the asset is
-    /// missing or cannot be read, a fault that start-up then reports.
-    /// </summary>
-    public static AppId CurrentAppIdOrFirst()
-    {
-        if (RuntimeDefines.BuildAppId is { } chosen)
-        {
-            return chosen;
-        }
-
-        try
-        {
-            return TryLoadFromResources(out var parameters) ? parameters.CurrentAppId : default;
-        }
-        catch (Exception exception) when (exception is JsonException or NotSupportedException)
-        {
-            return default;
-        }
-    }
-
     public static CustomProjectParameters Parse(string json)
     {
         var parameters = JsonSerializer.Deserialize<CustomProjectParameters>(json, _options);

@@ -54,7 +54,7 @@ public static class MainScene
 
     private static MainRoot BuildTree(StartupEnvironment environment)
     {
-        var productName = CustomProjectParameters.CurrentAppIdOrFirst().ToString();
+        var productName = ApplicationExit.ProductName();
         var sceneDependencies = new SceneObject("[SceneDependencies]").AddComponent<SceneDependencies>();
         sceneDependencies.LoadedAssetsContainer = new SceneObject("[LoadedAssets]").Transform;
         sceneDependencies.PoIAnchorContainer = new SceneObject("[PoIAnchors]").Transform;

@@ -67,6 +67,22 @@ public sealed class ContentLoader
         }
     }
 
+    /// <summary>The asset path <paramref name="content"/> was read from; null for anything this loader did not read.</summary>
+    public string? PathOf(object content)
+    {
+        foreach (var (path, loaded) in _loaded)
+        {
+            if (ReferenceEquals(loaded, content))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+
+    private bool IsReadOnItsOwn(object content) => _loaded.Values.Any(loaded => ReferenceEquals(loaded, content));
+
     private string Resolve(string assetPath)
     {
         try
@@ -102,6 +118,11 @@ public sealed class ContentLoader
             }
 
             var content = Deserialize<T>(text);
+            if (ContentCompleteness.FirstMissing(content, IsReadOnItsOwn) is { } missing)
+            {
+                throw new ContentLoadException($"{assetPath}: \"{missing}\" is missing.");
+            }
+
             if (content is ThemeLibrary { Themes.Length: 0 })
             {
                 throw new ContentLoadException($"{assetPath}: the library has no themes.");

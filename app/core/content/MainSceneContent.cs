@@ -24,7 +24,9 @@ public static class MainSceneContent
     {
         ArgumentNullException.ThrowIfNull(staticData);
         var root = assetsRoot ?? SceneTemplateLoader.DefaultAssetsRoot;
-        var content = new ContentLoader(root).LoadStaticData();
+        var loader = new ContentLoader(root);
+        var content = loader.LoadStaticData();
+        CheckCurrentApplication(loader, content.DomainLibrary);
         staticData.DomainLibrary = content.DomainLibrary;
         staticData.ManeuverLibrary = content.ManeuverLibrary;
         staticData.ThemeLibrary = content.ThemeLibrary;
@@ -34,13 +36,28 @@ public static class MainSceneContent
         var registry = TemplateComponentRegistry.CreateDefault();
         ContentTemplateComponents.Register(registry);
         ViewerTemplateComponents.Register(registry);
-        var loader = new SceneTemplateLoader(root, registry);
-        staticData.AssetDatabase.TemplateLoader = loader;
+        var templates = new SceneTemplateLoader(root, registry);
+        staticData.AssetDatabase.TemplateLoader = templates;
 
         var scene = staticData.Scene;
-        scene.Logo3D = CreateLogo3D(loader);
+        scene.Logo3D = CreateLogo3D(templates);
         scene.EnvironmentSphere = CreateEnvironmentSphere();
         scene.RateDialogScreen = RateDialogScreen.Create(UiBuilder.Under(scene.Canvas.Transform));
+    }
+
+    /// <summary>The domain library must have the running application's entry; every screen reads it.</summary>
+    private static void CheckCurrentApplication(ContentLoader loader, DomainLibrary domain)
+    {
+        // The build configuration's own faults say so themselves.
+        var appId = App.AppId;
+        try
+        {
+            _ = domain.GetValuesFor(appId);
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw new ContentLoadException($"{loader.PathOf(domain)}: {exception.Message}", exception);
+        }
     }
 
     private static DefaultScene CreateLogo3D(SceneTemplateLoader loader)

@@ -14,19 +14,23 @@ public sealed class SaveAvailability(CheckInternetModel internet, Button saveBut
 
     public void Poll()
     {
-        var changed = false;
-        foreach (var listener in (MailboxEvent.Listener[])[_internetAvailable, _serverAvailable])
-        {
-            if (listener.IsUnhandled)
-            {
-                listener.MarkAsHandled();
-                changed = true;
-            }
-        }
+        // Both listeners are marked, so one change of each is taken in the same poll.
+        var changed = Take(_internetAvailable) | Take(_serverAvailable);
 
         if (changed)
         {
             saveButton.Interactable = internet.InternetIsAvailable && internet.ServerIsAvailable;
         }
+    }
+
+    private static bool Take(MailboxEvent.Listener listener)
+    {
+        if (!listener.IsUnhandled)
+        {
+            return false;
+        }
+
+        listener.MarkAsHandled();
+        return true;
     }
 }

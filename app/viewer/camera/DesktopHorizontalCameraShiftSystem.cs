@@ -26,8 +26,13 @@ public sealed class DesktopHorizontalCameraShiftSystem : IEcsInitSystem, IEcsRun
         }
 
         _onIsObserverOpenedChanged.MarkAsHandled();
+        ShiftTo(_runtimeData.UserInterfaceModel.IsObserverOpened ? OpenedShift : 0f);
+    }
+
+    // Its own method: the lambdas' captured camera would otherwise be allocated on every run, changed or not.
+    private void ShiftTo(float target)
+    {
         var camera = _staticData.Scene.Camera;
-        var target = _runtimeData.UserInterfaceModel.IsObserverOpened ? OpenedShift : 0f;
         _shift?.Kill();
         _shift = Tween.To(() => camera.LensShift.X, x => camera.LensShift = camera.LensShift with { X = x }, target, ShiftDuration)
             .SetLink(camera.SceneObject);

@@ -85,9 +85,16 @@ public sealed class MouseKeyboardInputSystem : IEcsRunSystem
             camera.CameraZoom(wheel, useCameraSettingsSensitivity: true);
         }
 
-        OnChord(keys.CameraMoveToPointKey1, keys.CameraMoveToPointKey2, keys.CameraMoveToPointAlternativeKey1, keys.CameraMoveToPointAlternativeKey2, MovePivotToPointer);
-        OnChord(keys.CameraMoveToNearObjectCenterKey1, keys.CameraMoveToNearObjectCenterKey2,
-            keys.CameraMoveToNearObjectCenterAlternativeKey1, keys.CameraMoveToNearObjectCenterAlternativeKey2, camera.SetTargetPositionOnNearCollider);
+        for (var i = Chords(keys.CameraMoveToPointKey1, keys.CameraMoveToPointKey2, keys.CameraMoveToPointAlternativeKey1, keys.CameraMoveToPointAlternativeKey2); i > 0; i--)
+        {
+            MovePivotToPointer();
+        }
+
+        for (var i = Chords(keys.CameraMoveToNearObjectCenterKey1, keys.CameraMoveToNearObjectCenterKey2,
+                 keys.CameraMoveToNearObjectCenterAlternativeKey1, keys.CameraMoveToNearObjectCenterAlternativeKey2); i > 0; i--)
+        {
+            camera.SetTargetPositionOnNearCollider();
+        }
     }
 
     /// <summary>Key 1 held while a second key it asks for is not.</summary>
@@ -95,23 +102,25 @@ public sealed class MouseKeyboardInputSystem : IEcsRunSystem
 
     private static bool HeldWith(HotKey key1, HotKey key2) => key1.IsHeld() && (!key2.IsSet || key2.IsHeld());
 
-    /// <summary>Key 1 held and key 2 (when set) pressed in this frame: a click while a key is held.</summary>
-    private static void OnChord(HotKey key1, HotKey key2, HotKey alternative1, HotKey alternative2, Action act)
+    /// <summary>
+    /// How many times this frame's chords act (0 to 2): key 1 held and key 2 (when set) pressed in this frame, a
+    /// click while a key is held, and the same for the alternative pair. A count rather than a callback keeps the
+    /// per-frame check free of delegate allocations.
+    /// </summary>
+    private static int Chords(HotKey key1, HotKey key2, HotKey alternative1, HotKey alternative2)
     {
         if (key1.IsHeld() && key2.IsSet && !key2.IsPressed())
         {
-            return;
+            return 0;
         }
 
-        if (key1.IsHeld())
-        {
-            act();
-        }
-
+        var count = key1.IsHeld() ? 1 : 0;
         if (alternative1.IsHeld() && (!alternative2.IsSet || alternative2.IsPressed()))
         {
-            act();
+            count++;
         }
+
+        return count;
     }
 
     private void MovePivotToPointer()

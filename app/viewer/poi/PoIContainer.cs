@@ -15,6 +15,7 @@ namespace Dorvex.Kavrin.Viewer.PoI;
 /// </summary>
 public sealed class PoIContainer : Behaviour
 {
+    private readonly Stack<PoIGroup> _spareGroups = [];
     private ObjectsPool<PoIUI>? _poIPool;
     private ObjectsPool<PoIUIGroup>? _poIGroupPool;
     private ObjectsPool<PoIAnchor>? _poIAnchorPool;
@@ -228,12 +229,7 @@ public sealed class PoIContainer : Behaviour
             group.Validate(camera);
             if (group.PoisCount < 2)
             {
-                _poIRemovedUIGroups.Add(group);
-                group.Hide(() =>
-                {
-                    _poIRemovedUIGroups.Remove(group);
-                    ReturnGroup(group);
-                });
+                HideRemoved(group);
                 _poIUIGroups.RemoveAt(i);
             }
             else
@@ -245,8 +241,16 @@ public sealed class PoIContainer : Behaviour
         for (var i = 0; i < _poIUIGroups.Count;)
         {
             var group = _poIUIGroups[i];
-            var taker = _poIUIGroups.Skip(i + 1).FirstOrDefault(other =>
-                other.PoisCount >= 2 && Vector3.Distance(other.ScreenPosition, group.ScreenPosition) <= _poiGroupSize);
+            PoIUIGroup? taker = null;
+            for (var j = i + 1; j < _poIUIGroups.Count && taker is null; j++)
+            {
+                var other = _poIUIGroups[j];
+                if (other.PoisCount >= 2 && Vector3.Distance(other.ScreenPosition, group.ScreenPosition) <= _poiGroupSize)
+                {
+                    taker = other;
+                }
+            }
+
             if (taker is null)
             {
                 i++;
@@ -258,10 +262,24 @@ public sealed class PoIContainer : Behaviour
                 taker.AddPoI(mark);
             }
 
-            group.Hide(() => ReturnGroup(group));
+            HideMerged(group);
             _poIUIGroups.RemoveAt(i);
         }
     }
+
+    // The hides have methods of their own: a lambda's captured badge in the per-frame loop would be made for
+    // every badge on every frame, hidden or not.
+    private void HideRemoved(PoIUIGroup group)
+    {
+        _poIRemovedUIGroups.Add(group);
+        group.Hide(() =>
+        {
+            _poIRemovedUIGroups.Remove(group);
+            ReturnGroup(group);
+        });
+    }
+
+    private void HideMerged(PoIUIGroup group) => group.Hide(() => ReturnGroup(group));
 
     private void CreateUIGroups()
     {
@@ -272,17 +290,17 @@ public sealed class PoIContainer : Behaviour
                 continue;
             }
 
-            var badge = _poIUIGroups.FirstOrDefault(g => Vector3.Distance(g.ScreenPosition, mark.ScreenPosition) <= _poiGroupSize);
+            var badge = NearestWithin(_poIUIGroups, mark.ScreenPosition);
             if (badge is not null)
             {
                 badge.AddPoI(mark);
                 continue;
             }
 
-            var candidate = _poIGroups.FirstOrDefault(g => Vector3.Distance(g.UIPosition, mark.ScreenPosition) <= _poiSize);
+            var candidate = CandidateWithin(mark.ScreenPosition);
             if (candidate is null)
             {
-                _poIGroups.Add(new PoIGroup(mark, _poiSize));
+                _poIGroups.Add(_spareGroups.TryPop(out var spare) ? Reset(spare, mark) : new PoIGroup(mark, _poiSize));
             }
             else
             {
@@ -314,7 +332,46 @@ public sealed class PoIContainer : Behaviour
             _poIUIGroups.Add(badge);
         }
 
+        foreach (var candidate in _poIGroups)
+        {
+            _spareGroups.Push(candidate);
+        }
+
         _poIGroups.Clear();
+    }
+
+    private PoIGroup Reset(PoIGroup group, PoIUI first)
+    {
+        group.Reset(first, _poiSize);
+        return group;
+    }
+
+    /// <summary>The first badge within a badge's size of the point.</summary>
+    private PoIUIGroup? NearestWithin(List<PoIUIGroup> badges, Vector3 point)
+    {
+        foreach (var badge in badges)
+        {
+            if (Vector3.Distance(badge.ScreenPosition, point) <= _poiGroupSize)
+            {
+                return badge;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first candidate group of this pass within a mark's size of the point.</summary>
+    private PoIGroup? CandidateWithin(Vector3 point)
+    {
+        foreach (var candidate in _poIGroups)
+        {
+            if (Vector3.Distance(candidate.UIPosition, point) <= _poiSize)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The three pools, on first use, from the viewer's templates.</summary>

@@ -1,18 +1,14 @@
 namespace Dorvex.Kavrin.Viewer.PoI;
 
-/// <summary>A candidate group of one pass: marks that lie on top of one another on screen.</summary>
+/// <summary>A candidate group of one pass: marks that lie on top of one another on screen. Reused from pass to pass.</summary>
 public sealed class PoIGroup
 {
     public PoIGroup(PoIUI first, float poiSize)
     {
-        PoIUis = [first];
-        UIPosition = first.ScreenPosition;
-        AnchorForward = first.AnchorForward;
-        AnchorPosition = first.AnchorPosition;
-        PoisUIDistance = poiSize;
+        Reset(first, poiSize);
     }
 
-    public List<PoIUI> PoIUis { get; }
+    public List<PoIUI> PoIUis { get; } = [];
 
     public Vector3 AnchorForward { get; private set; }
 
@@ -21,9 +17,20 @@ public sealed class PoIGroup
 
     public Vector3 AnchorPosition { get; private set; }
 
-    public float PoisUIDistance { get; }
+    public float PoisUIDistance { get; private set; }
 
     public float PoisAnchorsDistance { get; } = float.PositiveInfinity;
+
+    /// <summary>Starts the group afresh with one mark.</summary>
+    public void Reset(PoIUI first, float poiSize)
+    {
+        PoIUis.Clear();
+        PoIUis.Add(first);
+        UIPosition = first.ScreenPosition;
+        AnchorForward = first.AnchorForward;
+        AnchorPosition = first.AnchorPosition;
+        PoisUIDistance = poiSize;
+    }
 
     public void Add(PoIUI mark)
     {

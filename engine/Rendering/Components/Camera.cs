@@ -13,6 +13,8 @@ namespace Dorvex.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    private CameraData? _data;
+
     public float FieldOfView { get; set; } = 60f;
     public float NearClipPlane { get; set; } = 0.3f;
     public float FarClipPlane { get; set; } = 1000f;
@@ -94,12 +96,21 @@ public sealed class Camera : Behaviour
     /// <summary>Whether a world box is (at least partly) inside the view.</summary>
     public bool IsInView(Bounds bounds) => Frustum.Intersects(bounds);
 
+    /// <summary>The camera as this frame sees it; the same object as last frame while nothing about the camera changed.</summary>
     public CameraData ToData()
     {
         var pixels = PixelRect;
-        return new CameraData(Transform.Position, Transform.Rotation, FieldOfView, NearClipPlane, FarClipPlane, LensShift, (int)pixels.Width, (int)pixels.Height, CullingMask)
+        var (position, rotation, width, height, clear) = (Transform.Position, Transform.Rotation, (int)pixels.Width, (int)pixels.Height, BackgroundColor.ToVector4());
+        if (_data is { } last && last.Position == position && last.Rotation == rotation && last.FieldOfView == FieldOfView && last.Near == NearClipPlane
+            && last.Far == FarClipPlane && last.LensShift == LensShift && last.PixelWidth == width && last.PixelHeight == height
+            && last.CullingMask == CullingMask && last.ClearColor == clear)
         {
-            ClearColor = BackgroundColor.ToVector4(),
+            return last;
+        }
+
+        return _data = new CameraData(position, rotation, FieldOfView, NearClipPlane, FarClipPlane, LensShift, width, height, CullingMask)
+        {
+            ClearColor = clear,
         };
     }
 

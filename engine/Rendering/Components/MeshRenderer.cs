@@ -10,6 +10,8 @@ namespace Dorvex.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Behaviour, IVisibilityListener
 {
+    private static List<IVisibilityReceiver>? _spareReceivers;
+
     private Material[] _materials = [];
     private bool _ownsFirst;
     private MeshFilter? _filter;
@@ -99,16 +101,30 @@ public sealed class MeshRenderer : Behaviour, IVisibilityListener
 
         IsVisible = visible;
         (visible ? BecameVisible : BecameInvisible)?.Invoke();
-        foreach (var receiver in GetComponents<IVisibilityReceiver>())
+
+        // Renderers come in and out of view all the time (a turning part at the frame's edge): one list serves every
+        // call, and a receiver that changes visibility in its callback gets a fresh one.
+        var receivers = _spareReceivers ?? [];
+        _spareReceivers = null;
+        try
         {
-            if (visible)
+            SceneObject.GetComponents(receivers);
+            foreach (var receiver in receivers)
             {
-                receiver.OnBecameVisible();
+                if (visible)
+                {
+                    receiver.OnBecameVisible();
+                }
+                else
+                {
+                    receiver.OnBecameInvisible();
+                }
             }
-            else
-            {
-                receiver.OnBecameInvisible();
-            }
+        }
+        finally
+        {
+            receivers.Clear();
+            _spareReceivers = receivers;
         }
     }
 

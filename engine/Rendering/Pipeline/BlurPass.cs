@@ -34,19 +34,6 @@ public sealed class BlurPass : IPipelinePass
 
     public bool ReadsCameraColor(PipelineContext context) => Condition is not { } condition || condition();
 
-    public static IReadOnlyList<float> Offsets(int passes)
-    {
-        var n = System.Math.Max(2, passes);
-        var offsets = new List<float> { 1.5f };
-        for (var i = 1; i < n - 1; i++)
-        {
-            offsets.Add(i + 0.5f);
-        }
-
-        offsets.Add(n - 0.5f);
-        return offsets;
-    }
-
     public void Execute(PipelineContext context)
     {
         if (Condition is { } condition && !condition())
@@ -68,18 +55,18 @@ public sealed class BlurPass : IPipelinePass
         var height = source.Height / downsample;
         var first = context.GetTemporary("tmpBlurRT1", width, height, depth: false);
         var second = context.GetTemporary("tmpBlurRT2", width, height, depth: false);
-        var offsets = Offsets(passes);
+        var n = System.Math.Max(2, passes);
 
         Material.SetVector(TexelSizeProperty, new Vector4(1f / source.Width, 1f / source.Height, 0, 0));
-        Step(context, source, first, offsets[0]);
+        Step(context, source, first, 1.5f);
         Material.SetVector(TexelSizeProperty, new Vector4(1f / width, 1f / height, 0, 0));
-        for (var i = 1; i < offsets.Count - 1; i++)
+        for (var i = 1; i < n - 1; i++)
         {
-            Step(context, first, second, offsets[i]);
+            Step(context, first, second, i + 0.5f);
             (first, second) = (second, first);
         }
 
-        Step(context, first, second, offsets[^1]);
+        Step(context, first, second, n - 0.5f);
         context.Globals.SetTexture(TextureName, second);
     }
 

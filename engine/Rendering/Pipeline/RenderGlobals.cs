@@ -13,6 +13,9 @@ public sealed class RenderGlobals
     public IReadOnlyDictionary<string, Texture> Textures => _textures;
     public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
 
+    internal Dictionary<string, Texture> TextureTable => _textures;
+    internal Dictionary<string, Vector4> VectorTable => _vectors;
+
     public void SetTexture(string name, Texture texture) => _textures[name] = texture;
     public Texture? GetTexture(string name) => _textures.GetValueOrDefault(name);
     public void SetVector(string name, Vector4 value) => _vectors[name] = value;

@@ -10,7 +10,13 @@ public sealed class VisibilityTracker
 
     public void BeginFrame() => _next.Clear();
 
-    public void Add(IEnumerable<IVisibilityListener> visible) => _next.UnionWith(visible);
+    public void Add(HashSet<IVisibilityListener> visible)
+    {
+        foreach (var listener in visible)
+        {
+            _next.Add(listener);
+        }
+    }
 
     public void EndFrame()
     {

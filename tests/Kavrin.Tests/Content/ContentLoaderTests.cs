@@ -46,8 +46,16 @@ public sealed class ContentLoaderTests : IDisposable
     [Fact]
     public void AFileThatReachesItselfIsRefused()
     {
-        Write("content/domain.json", """{ "Applications": [ { "AppId": "Korvel", "CustomValues": { "DefaultThemeAsset": "content/theme.json" } } ] }""");
+        Write("content/domain.json", """
+            { "Applications": [ { "AppId": "Korvel", "CourseLibrary": "content/courses.json", "ContextLibrary": "content/contexts.json",
+              "PoILibrary": "content/pois.json", "CustomValues": { "DefaultThemeAsset": "content/theme.json",
+              "Logo3DMaterial": "content/plain.json", "EnvironmentSphereMaterial": "content/plain.json" } } ] }
+            """);
         Write("content/theme.json", """{ "ThemeName": "x" }""");
+        Write("content/courses.json", """{ "Courses": [] }""");
+        Write("content/contexts.json", """{ "Contexts": [] }""");
+        Write("content/pois.json", """{ "ScenePoIs": [] }""");
+        Write("content/plain.json", """{ "Shader": "Dorvex/Unlit" }""");
         Write("content/static-data.json", """{ "DomainLibrary": "content/static-data.json" }""");
 
         var error = Assert.Throws<ContentLoadException>(() => new ContentLoader(_assets).LoadStaticData());

@@ -67,6 +67,7 @@ public sealed class BuildConfigurationTests : IDisposable
     public void WithoutTheAssetIsDevFailsUnlessInTheEditor()
     {
         using var resources = new TempResources();
+        RuntimeDefines.Set(BuildFlags.Desktop());
 
         var error = Assert.Throws<InvalidOperationException>(() => App.IsDev);
         Assert.Equal("CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters", error.Message);

@@ -34,6 +34,14 @@ public sealed class StartupFailureTests
         { "sprites/korvel/logo.png", "not a picture", "PNG" },
         { "scenes/logo.json", Truncated, "" },
         { "scenes/logo.json", """{ "root": { "name": "Logo3D" } }""", "DefaultScene" },
+
+        // Well-formed files that leave out what every screen relies on.
+        { "content/static-data.json", "{}", "\"DomainLibrary\" is missing" },
+        { "content/domain.json", "{}", "\"Applications\" is missing" },
+        { "content/domain.json", """{ "Applications": [] }""", "Values for Korvel does not exists." },
+        { "content/korvel/courses.json", """{ "Courses": [ {} ] }""", "\"Courses[0].CourseId\" is missing" },
+        { "content/themes/theme-library.json", """{ "Themes": [ null ] }""", "\"Themes[0]\" is missing" },
+        { "content/materials/material-library.json", "{}", "\"TransparentSceneElementMaterial\" is missing" },
     };
 
     [Theory]

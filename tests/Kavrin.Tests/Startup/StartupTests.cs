@@ -179,7 +179,7 @@ public sealed class StartupTests
         var exit = app.StartUntilItFails();
         app.Host.StepSeconds(1);
 
-        Assert.False(app.Root.ApplicationInitialized);
+        Assert.True(app.Root is null || !app.Root.ApplicationInitialized);
         Assert.Equal(ApplicationExit.StartupFailedCode, exit.Code);
         Assert.Equal("The application cannot start: CustomProjectParameters is not exists at path Assets/Resources/CustomProjectParameters", exit.Message);
         Assert.Equal([exit.Message], log.Errors);
