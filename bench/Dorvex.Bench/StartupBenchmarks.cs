@@ -34,24 +34,7 @@ public class StartupBenchmarks
         Application.SetPersistentDataPath(Path.Combine(_root, (_run++).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         using var host = new HeadlessHost();
         MainRoot root = null!;
-        host.Start(_ => root = MainScene.Build(new StartupEnvironment
-        {
-            CreateTokenProtector = () => new TokenProtector(new UnavailableKeyStore("benchmark")),
-            RemoteConfigHttpClient = new AnsweringAtOnce(),
-            CreateAnalyticsClients = () => new AnalyticsClients
-            {
-                Amplitude = new AmplitudeAnalytics.AmplitudeClient(),
-                AppMetrica = static () => new InactiveAppMetricaClient(),
-                DevToDev = new InactiveDevToDevClient(),
-                Settings = AnalyticsSettings.None,
-            },
-        }));
+        host.Start(_ => root = MainScene.Build(BenchApp.Environment()));
         return host.StepUntil(() => root.ApplicationInitialized);
-    }
-
-    private sealed class AnsweringAtOnce : IHttpClient
-    {
-        public Task<string> GetAsync(string url, CancellationToken cancellationToken, IProgress<float>? progress) =>
-            Task.FromResult("{\"properties\":{\"versionIsAvailable\":\"true\",\"prodDomain\":\"api.kavrin.example\"}}");
     }
 }

@@ -9,4 +9,10 @@ public interface IRenderPass
     int Order { get; }
 
     void Render(RenderContext context);
+
+    /// <summary>
+    /// True when this frame the pass will write every pixel of the window itself; as the first pass it spares the
+    /// host its clear.
+    /// </summary>
+    bool CoversWindow => false;
 }

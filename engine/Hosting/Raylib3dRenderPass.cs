@@ -25,6 +25,9 @@ public sealed class Raylib3dRenderPass : IRenderPass, IDisposable
 
     public SceneRenderer Renderer { get; }
 
+    /// <summary>Every camera's picture fills the window: drawn straight into it (cleared first) or copied over all of it.</summary>
+    public bool CoversWindow => _graph() is { } graph && graph.Registry<Camera>().Count > 0;
+
     public void Render(RenderContext context)
     {
         if (_graph() is not { } graph)

@@ -170,9 +170,13 @@ public sealed class RaylibHost : IHost
         Raylib.BeginDrawing();
         try
         {
-            Raylib.ClearBackground(ClearColor.ToRaylib());
-            var context = new RenderContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Time.FrameCount);
             OrderPasses();
+            if (!_ordered[0].CoversWindow)
+            {
+                Raylib.ClearBackground(ClearColor.ToRaylib());
+            }
+
+            var context = new RenderContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Time.FrameCount);
             foreach (var pass in _ordered)
             {
                 try
