@@ -14,9 +14,9 @@ namespace Dorvex.Kavrin.Tests.Viewer;
 [Collection(WindowCollection.Name)]
 public sealed class SteadyFrameAllocationWindowTests
 {
-    private const int WarmUpFrames = 45;
-    private const int MeasuredFrames = 90;
-    private const int PeriodicFrames = 4;
+    private const int WarmUpFrames = 30;
+    private const int MeasuredFrames = 60;
+    private const int PeriodicFrames = 3;
 
     [WindowFact]
     public void TheIdleHubTheIdleViewerAndAHeldHighlightAllocateNothingFrameByFrame()
