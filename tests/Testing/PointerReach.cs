@@ -76,6 +76,26 @@ public static class PointerReach
             ?? ExecuteEvents.GetEventHandler<IPointerDownHandler>(hit);
     }
 
+    /// <summary>A host point where no interface takes the pointer (the bare scene), scanning the screen in a coarse grid.</summary>
+    public static Vector2 EmptySpot()
+    {
+        var eventSystem = UiContext.Current.EventSystem
+            ?? throw new InvalidOperationException("No event system is running.");
+        var (width, height) = (PlatformBackend.Current.ScreenWidth, PlatformBackend.Current.ScreenHeight);
+        for (var y = height / 8; y < height; y += height / 8)
+        {
+            for (var x = width / 8; x < width; x += width / 8)
+            {
+                if (eventSystem.Raycast(ToScreen(new Vector2(x, y))) is null)
+                {
+                    return new Vector2(x, y);
+                }
+            }
+        }
+
+        throw new InvalidOperationException("The interface covers the whole screen.");
+    }
+
     /// <summary>Null when a press at the point reaches the element; otherwise why not, naming both paths.</summary>
     public static string? Check(SceneObject element, Vector2 hostPoint)
     {

@@ -16,8 +16,11 @@ public static class TextLayout
     /// <summary>How far a text may reach past an edge, in screen pixels, before it counts.</summary>
     private const float Tolerance = 1f;
 
-    /// <summary>One laid-out line of a shown label; <paramref name="Order"/> is its label's place in drawing order.</summary>
-    public readonly record struct TextLine(Label Label, string Path, Rect Box, string Text, int Order = 0)
+    /// <summary>
+    /// One laid-out line of a shown label, or a band (a graphic that must not cover texts drawn before it) when
+    /// <paramref name="Label"/> is null; <paramref name="Order"/> is its graphic's place in drawing order.
+    /// </summary>
+    public readonly record struct TextLine(Label? Label, string Path, Rect Box, string Text, int Order = 0)
     {
         /// <summary>Drawn over <paramref name="other"/>: later in the tree's order.</summary>
         public bool IsDrawnOver(TextLine other) => Order > other.Order;
@@ -26,17 +29,30 @@ public static class TextLayout
     /// <summary>What two overlapping texts are allowed to do, and why; null when they may not overlap.</summary>
     public delegate string? OverlapRule(TextLine first, TextLine second);
 
-    /// <summary>The lines of every label a person sees now under <paramref name="root"/>.</summary>
-    public static List<TextLine> ShownLines(SceneObject root)
+    /// <summary>
+    /// The lines of every label a person sees now under <paramref name="root"/>, and the shown graphics that
+    /// <paramref name="isBand"/> picks as bands.
+    /// </summary>
+    public static List<TextLine> ShownLines(SceneObject root, Func<Graphic, bool>? isBand = null)
     {
         Canvas.FindRootCanvas(root)?.EnsureLayout();
         var screen = new Rect(0, 0, PlatformBackend.Current.ScreenWidth, PlatformBackend.Current.ScreenHeight);
         var lines = new List<TextLine>();
         var order = 0;
-        foreach (var label in root.GetComponentsInChildren<Label>())
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>())
         {
             order++;
-            if (!IsShown(label))
+            if (graphic is not Label label)
+            {
+                if (isBand?.Invoke(graphic) == true && IsShown(graphic) && ScreenRect(graphic.RectTransform) is var box && Intersection(box, screen) is not null)
+                {
+                    lines.Add(new TextLine(null, PathOf(graphic.SceneObject), box, "[" + graphic.SceneObject.Name + "]", order));
+                }
+
+                continue;
+            }
+
+            if (!IsShown(label) || label.TextInfo.VisibleCharacterCount == 0)
             {
                 continue;
             }
@@ -64,9 +80,9 @@ public static class TextLayout
     public static List<string> Faults(IReadOnlyList<TextLine> lines, OverlapRule allowed)
     {
         var faults = new List<string>();
-        foreach (var line in lines)
+        foreach (var line in lines.Where(l => l.Label is not null))
         {
-            var own = ScreenRect(line.Label.RectTransform);
+            var own = ScreenRect(line.Label!.RectTransform);
             if (!Contains(own, line.Box))
             {
                 faults.Add($"\"{line.Text}\" runs outside its rect: {Show(line.Box)} in {Show(own)} at {line.Path}");
@@ -90,6 +106,24 @@ public static class TextLayout
             for (var j = i + 1; j < lines.Count; j++)
             {
                 var (a, b) = (lines[i], lines[j]);
+                if (a.Label is null && b.Label is null)
+                {
+                    continue;
+                }
+
+                // A band covers only the texts drawn before it, and not its own widget's.
+                if (a.Label is null || b.Label is null)
+                {
+                    var (band, text) = a.Label is null ? (a, b) : (b, a);
+                    if (band.IsDrawnOver(text) && !text.Path.StartsWith(WidgetOf(band.Path) + "/", StringComparison.Ordinal)
+                        && Intersection(band.Box, text.Box) is { Width: > Tolerance, Height: > Tolerance } && allowed(band, text) is null)
+                    {
+                        faults.Add($"{band.Text} at {band.Path} {Show(band.Box)} covers \"{text.Text}\" at {text.Path} {Show(text.Box)}");
+                    }
+
+                    continue;
+                }
+
                 if (ReferenceEquals(a.Label, b.Label) || IsAncestor(a.Label.Transform, b.Label.Transform) || IsAncestor(b.Label.Transform, a.Label.Transform))
                 {
                     continue;
@@ -105,16 +139,16 @@ public static class TextLayout
         return faults;
     }
 
-    /// <summary>Active, enabled, not faded out by its colour or a group, with a drawn character.</summary>
-    public static bool IsShown(Label label)
+    /// <summary>Active, enabled, not faded out by its colour or a group.</summary>
+    public static bool IsShown(Graphic graphic)
     {
-        if (!label.IsActiveAndEnabled || label.Color.A <= 0.01f || label.TextInfo.VisibleCharacterCount == 0)
+        if (!graphic.IsActiveAndEnabled || graphic.Color.A <= 0.01f)
         {
             return false;
         }
 
         var alpha = 1f;
-        for (var transform = label.Transform; transform is not null; transform = transform.Parent)
+        for (var transform = graphic.Transform; transform is not null; transform = transform.Parent)
         {
             if (transform.SceneObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
             {
@@ -229,6 +263,14 @@ public static class TextLayout
         var xMax = MathF.Min(a.XMax, b.XMax);
         var yMax = MathF.Min(a.YMax, b.YMax);
         return xMax > xMin && yMax > yMin ? Rect.MinMaxRect(xMin, yMin, xMax, yMax) : null;
+    }
+
+    /// <summary>The path of the nearest widget (an object named in brackets) at or above <paramref name="path"/>.</summary>
+    private static string WidgetOf(string path)
+    {
+        var parts = path.Split('/');
+        var widget = Array.FindLastIndex(parts, p => p.StartsWith('['));
+        return string.Join('/', parts.Take(widget < 0 ? parts.Length : widget + 1));
     }
 
     private static bool IsAncestor(Transform ancestor, Transform descendant)

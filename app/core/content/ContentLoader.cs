@@ -81,7 +81,7 @@ public sealed class ContentLoader
         return null;
     }
 
-    private bool IsReadOnItsOwn(object content) => _loaded.Values.Any(loaded => ReferenceEquals(loaded, content));
+    private bool IsReadOnItsOwn(object content) => PathOf(content) is not null;
 
     private string Resolve(string assetPath)
     {

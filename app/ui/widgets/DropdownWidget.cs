@@ -1,5 +1,6 @@
 using Dorvex.Engine.Scene;
 using Dorvex.Engine.Ui;
+using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Engine.Ui.Widgets;
 using Dorvex.Kavrin.Core.Themes;
@@ -26,6 +27,7 @@ public sealed partial class DropdownWidget : Widget
     private bool _isInitialized;
     private int _currentVariant = None;
     private SceneObject? _variantsContainer;
+    private SceneObject? _listRoom;
 
     public Label text { get; internal set; } = null!;
 
@@ -110,6 +112,7 @@ public sealed partial class DropdownWidget : Widget
         container.LocalPosition = new Vector3(ListCorner(container), 0);
         container.SizeDelta = new Vector2(widest + WidthMargin, VariantHeight * _variants.Count);
         _variantsContainer = container.SceneObject;
+        MakeRoomBelow(container);
         arrow.IsOn = true;
     }
 
@@ -121,7 +124,43 @@ public sealed partial class DropdownWidget : Widget
         }
 
         _variantsContainer = null;
+        if (_listRoom is { IsDestroyed: false } room)
+        {
+            room.Destroy();
+        }
+
+        _listRoom = null;
         arrow.IsOn = false;
+    }
+
+    /// <summary>
+    /// The list hangs below the dropdown; in a scrolled column whose end it passes, the column grows by the list's height
+    /// while the list is open, so that every choice can be scrolled to and pressed.
+    /// </summary>
+    private void MakeRoomBelow(RectTransform list)
+    {
+        if (SceneObject.GetComponentInParent<ScrollRect>() is not { Content: { } content } || !list.IsChildOf(content))
+        {
+            return;
+        }
+
+        Canvas.FindRootCanvas(SceneObject)?.EnsureLayout();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        RectTransform.Of(this).GetWorldCorners(corners);
+        var dropdownBottom = content.InverseTransformPoint(corners[0]).Y;
+        content.GetWorldCorners(corners);
+        var below = dropdownBottom - content.InverseTransformPoint(corners[0]).Y;
+        var listHeight = content.InverseTransformVector(list.TransformVector(new Vector3(0, list.Rect.Height, 0))).Y;
+        var needed = listHeight + 2 * Gap;
+        if (below >= needed)
+        {
+            return;
+        }
+
+        // As tall as the list: the column's end then lies below the list wherever the layout puts the dropdown.
+        var room = new UiBuilder(content).Open("[ListRoom]").Size(0, needed).LayoutSize(preferredWidth: 0, preferredHeight: needed);
+        room.Rect.SetAsLastSibling();
+        _listRoom = room.SceneObject;
     }
 
     protected override void Awake() => Initialize();

@@ -4,7 +4,9 @@ using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Building;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Engine.Ui.Layout;
+using Dorvex.Kavrin.Core.Themes;
 using Dorvex.Kavrin.Ui.Framework;
+using Dorvex.Kavrin.Ui.Widgets;
 
 namespace Dorvex.Kavrin.Viewer.Pathways;
 
@@ -36,7 +38,7 @@ public sealed partial class PathwaysSliderWidget
     {
         var arrow = slider.Open(name).AnchorAt(side, 0.5f).Pivot(side, 0.5f).Size(ArrowSize, ArrowSize).Box(new Color(1f, 1f, 1f, 0.15f), ArrowSize / 2)
             .With<Button>();
-        arrow.Text("Glyph", glyph, 30, Color.White, HorizontalTextAlignment.Center);
+        arrow.Text("Glyph", glyph, 30, Color.White, HorizontalTextAlignment.Center).Themed("Glyph", ThemeColorVariant.Text);
         return arrow.SceneObject.GetComponent<Button>()!;
     }
 }

@@ -58,7 +58,7 @@ public sealed class PoIContainer : Behaviour
 
     /// <summary>
     /// The mark and anchor of one point of the current scene. Its click runs <paramref name="clickAction"/> when
-    /// given, then turns the mark's own selection.
+    /// given, then turns the selection of the point's context (of the mark itself for a point without one).
     /// </summary>
     public void AddPoI(PoILibrary.PointOfInterest record, Action? clickAction) =>
         AddMark(record, string.IsNullOrEmpty(record.ContextId) ? null : record.ContextId, clickAction);
@@ -79,7 +79,16 @@ public sealed class PoIContainer : Behaviour
         mark.Init(anchor, record.Title, () =>
         {
             clickAction?.Invoke();
-            ChangeSelected(mark);
+            if (contextId is null)
+            {
+                // Found by no context id: the mark itself.
+                ChangeSelected(mark);
+            }
+            else
+            {
+                ChangePoISelected(record.ContextId);
+            }
+
             SendPoIClickAnalytics(sceneId, record.Title ?? "");
         });
         _instantiatedPoI.Add(mark);

@@ -23,6 +23,7 @@ public sealed class AppWindow : IDisposable
     private readonly RaylibHost _host = null!;
     private readonly Raylib3dRenderPass _scene = null!;
     private readonly RaylibUiRenderPass _ui = null!;
+    private ViewerFaults.XPointer? _pointer;
 
     /// <param name="environment">The start-up environment, by default one without network.</param>
     /// <param name="prepareData">Fills the data folder (its path given) before the application starts.</param>
@@ -68,6 +69,9 @@ public sealed class AppWindow : IDisposable
 
     public string Title { get; }
 
+    /// <summary>The X display's pointer over this window.</summary>
+    internal ViewerFaults.XPointer Pointer => _pointer ??= new ViewerFaults.XPointer(_host, Title);
+
     public int Height { get; }
 
     public MainRoot Root { get; } = null!;
@@ -89,47 +93,14 @@ public sealed class AppWindow : IDisposable
     }
 
     /// <summary>
-    /// Presses an element as a person does, with the X server's own pointer (xdotool): it moves to the element's
-    /// centre in this window, rests, goes down and up, a few frames apart. Fails, naming the element's path, when
-    /// the press would not reach it.
+    /// Presses an element as a person does, with the X server's own pointer: at the centre of the element, which must
+    /// reach its control (the element, or the first control inside it).
     /// </summary>
     public void Press(Dorvex.Engine.Scene.Component element) =>
-        PressAt(Dorvex.Testing.PointerReach.ControlOf(element.SceneObject), Dorvex.Testing.PointerReach.Centre(RectTransform.Of(element)));
+        Pointer.PressAt(Dorvex.Testing.PointerReach.ControlOf(element.SceneObject), Dorvex.Testing.PointerReach.Centre(RectTransform.Of(element)));
 
     /// <summary>Presses one link of a label, on a drawn character of it.</summary>
-    public void PressLink(Label label, int linkIndex) => PressAt(label.SceneObject, Dorvex.Testing.PointerReach.OnLink(label, linkIndex));
-
-    /// <summary>Presses at a window point (pixels from the top left) that must reach <paramref name="control"/>.</summary>
-    public void PressAt(Dorvex.Engine.Scene.SceneObject control, Vector2 point)
-    {
-        if (Dorvex.Testing.PointerReach.Check(control, point) is { } failure)
-        {
-            throw new Xunit.Sdk.XunitException("The press does not reach its element: " + failure);
-        }
-
-        var window = XDoTool("search", "--name", "^" + System.Text.RegularExpressions.Regex.Escape(Title) + "$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        XDoTool("mousemove", "--window", window, ((int)point.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)point.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Step(3);
-        XDoTool("mousedown", "1");
-        Step(2);
-        XDoTool("mouseup", "1");
-        Step(2);
-    }
-
-    private static string XDoTool(params string[] arguments)
-    {
-        var start = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = System.Diagnostics.Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {process.StandardError.ReadToEnd()}");
-        return output;
-    }
+    public void PressLink(Label label, int linkIndex) => Pointer.PressAt(label.SceneObject, Dorvex.Testing.PointerReach.OnLink(label, linkIndex));
 
     /// <summary>Saves the next frame as "kavrin-<paramref name="name"/>.png" and returns its path.</summary>
     public string Capture(string name)

@@ -108,7 +108,7 @@ internal sealed class ScreenTour : IDisposable
 
         foreach (var screen in ProfileScreens())
         {
-            stops.Add(new("profile/" + screen.SceneObject.Name.Trim('[', ']'), _ => OpenProfileScreen(screen), _ => App.CloseProfile()));
+            stops.Add(new("profile/" + screen.SceneObject.Name.Trim('[', ']'), t => OpenProfileScreen(t, screen), _ => App.CloseProfile()));
         }
 
         stops.Add(new("rate-dialog", _ => App.StaticData.Scene.RateDialogScreen.Show(), _ => App.StaticData.Scene.RateDialogScreen.SceneObject.SetActive(false)));
@@ -188,13 +188,19 @@ internal sealed class ScreenTour : IDisposable
         }
     }
 
-    private static void OpenProfileScreen(ScreenSandbox screen)
+    private static void OpenProfileScreen(ScreenTour tour, ScreenSandbox screen)
     {
         var profile = Main.ProfileSandbox;
         profile.Show();
         if (ReferenceEquals(screen, profile.DocumentTextScreenSandbox))
         {
-            profile.ProfileScreensSwitcher.OpenUseTermScreen();
+            // The document loads asynchronously: started on the frame loop's context, as a press there starts it, so
+            // that it resumes on the frame loop and never lays the screen out beside it on a test thread.
+            tour.Host.StartTask(() =>
+            {
+                profile.ProfileScreensSwitcher.OpenUseTermScreen();
+                return Task.CompletedTask;
+            });
             return;
         }
 

@@ -46,6 +46,27 @@ public sealed class AdditionRegisterInfoTests
         Assert.Equal(["addition_register_info_screen: skip_click"], app.Events.Where(e => e.EndsWith("_click", StringComparison.Ordinal) && e.StartsWith("addition", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public async Task TheLastChoicesOfTheDropdownsAtTheColumnsEndCanBeScrolledToAndPressed()
+    {
+        await using var app = await OnDetailsScreen();
+        var view = app.Panel.AdditionRegisterInfoScreenSandbox;
+        var content = view.GetComponentInChildren<Engine.Ui.Controls.ScrollRect>()!.Content!;
+        var height = content.Rect.Height;
+
+        foreach (var dropdown in new[] { view.EducationDropDown, view.EducationStatusDropDown })
+        {
+            var last = dropdown.Variants.Count - 1;
+            app.Choose(dropdown, last);
+            Assert.Equal(last, dropdown.CurrentVariantIndex);
+            Assert.False(dropdown.IsOpen);
+        }
+
+        // The room the open list took is given back.
+        Engine.Ui.Canvas.FindRootCanvas(content.SceneObject)!.EnsureLayout();
+        Assert.Equal(height, content.Rect.Height, 1);
+    }
+
     private static async Task<ProfileApp> OnDetailsScreen()
     {
         var user = ProfileApp.User();

@@ -17,8 +17,9 @@ namespace Dorvex.Kavrin.Tests.UiKit;
 
 /// <summary>
 /// Every screen the application shows, laid out with the shipped fonts on a 1600×900 screen and read from the view
-/// tree: no shown text runs outside its rect or is cut by a mask it does not scroll in, and no two texts are drawn
-/// over one another, but for the overlaps the design means (<see cref="Allowed"/>). A development build's sweeps also
+/// tree: no shown text runs outside its rect or is cut by a mask it does not scroll in, no two texts are drawn over
+/// one another, and no band drawn over the screen (the bottom notices, the scene banner) covers a text, but for the
+/// overlaps the design means (<see cref="Allowed"/>). A development build's sweeps also
 /// place the "develop" label.
 /// </summary>
 [Collection(PlatformStaticsCollection.Name)]
@@ -201,8 +202,15 @@ public sealed class LayoutSweepTests
 
         private void Check(string screen)
         {
+            var faults = FaultsNow();
+            if (faults.Count > 0)
+            {
+                // A screen whose content arrives late (a document) may still be settling: what lasts is the fault.
+                _tour.Step(0.5f);
+                faults.IntersectWith(FaultsNow());
+            }
 
-            foreach (var fault in TextLayout.Faults(TextLayout.ShownLines(App.StaticData.Scene.Canvas.SceneObject), Allowed))
+            foreach (var fault in faults)
             {
                 // A fault that stays on several screens is told once, on the first.
                 if (_seen.Add(fault))
@@ -211,6 +219,15 @@ public sealed class LayoutSweepTests
                 }
             }
         }
+
+        private static HashSet<string> FaultsNow() =>
+            [.. TextLayout.Faults(TextLayout.ShownLines(App.StaticData.Scene.Canvas.SceneObject, IsBand), Allowed)];
+
+        /// <summary>The bands drawn over the screen: the two bottom notices and the scene banner's shadow.</summary>
+        private static bool IsBand(Graphic graphic) =>
+            ReferenceEquals(graphic, Main.ConstantNotificationWidget.background)
+            || ReferenceEquals(graphic, Main.FickleNotificationWidget.background)
+            || ReferenceEquals(graphic.RectTransform, Main.SceneSwitchesMessageWidget.shadow);
 
         public void Dispose() => _tour.Dispose();
     }

@@ -6,6 +6,7 @@ using Dorvex.Engine.Ui;
 using Dorvex.Engine.Ui.Controls;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Kavrin.Ui.TextLinks;
+using Dorvex.Kavrin.Ui.Widgets;
 using Dorvex.Testing;
 using Xunit;
 
@@ -58,6 +59,7 @@ public sealed class ReachabilitySweepTests(Xunit.Abstractions.ITestOutputHelper 
         tour.Walk(stop =>
         {
             var unreached = Unreached(tour, stop.Name, out var pressed);
+            unreached.AddRange(UnreachedChoices(tour, stop.Name, ref pressed));
             visited.Add($"{stop.Name} ({pressed})");
             failures.AddRange(unreached.Select(f => $"{stop.Name}: {f}"));
         });
@@ -130,6 +132,45 @@ public sealed class ReachabilitySweepTests(Xunit.Abstractions.ITestOutputHelper 
         return failures;
     }
 
+    /// <summary>Opens each dropdown a person sees with a click, as a person does, and presses each of its choices.</summary>
+    private static List<string> UnreachedChoices(ScreenTour tour, string stop, ref int pressed)
+    {
+        var failures = new List<string>();
+        foreach (var dropdown in AllUnderCanvases<DropdownWidget>().ToList())
+        {
+            var area = RectTransform.Of(dropdown.selectableArea);
+            if (!dropdown.IsActiveAndEnabled || !dropdown.selectableArea.IsInteractable() || !ScrollIntoView(tour, area) || !IsSeen(area)
+                || PointerReach.Check(dropdown.selectableArea.SceneObject, PointerReach.Centre(area)) is not null)
+            {
+                continue;
+            }
+
+            tour.Host.ClickAt(PointerReach.Centre(area));
+            tour.Step(0.2f);
+            if (dropdown.VariantsContainer is not { } list)
+            {
+                failures.Add($"{PointerReach.PathOf(dropdown.SceneObject)}: a click does not open its list");
+                continue;
+            }
+
+            foreach (var choice in list.GetComponentsInChildren<DropdownVariant>())
+            {
+                var rect = RectTransform.Of(choice.Button);
+                ScrollIntoView(tour, rect);
+                pressed++;
+                if (PointerReach.Check(choice.Button.SceneObject, PointerReach.Centre(rect)) is { } failure && !IsCovered(stop, failure))
+                {
+                    failures.Add("choice: " + failure);
+                }
+            }
+
+            dropdown.Close();
+            tour.Host.StepFrames(2);
+        }
+
+        return failures;
+    }
+
     private static bool IsCovered(string stop, string failure) =>
         Covered.Any(c => Regex.IsMatch(stop, c.Stop) && Regex.IsMatch(failure, c.Failure));
 
@@ -167,7 +208,11 @@ public sealed class ReachabilitySweepTests(Xunit.Abstractions.ITestOutputHelper 
             }
 
             Canvas.FindRootCanvas(rect.SceneObject)?.EnsureLayout();
-            var view = Canvas.ScreenBounds(scroll.ViewRect);
+            // What a person sees of the list: its viewport within the screen.
+            var bounds = Canvas.ScreenBounds(scroll.ViewRect);
+            var view = Dorvex.Engine.Math.Rect.MinMaxRect(
+                Math.Max(bounds.XMin, 0), Math.Max(bounds.YMin, 0),
+                Math.Min(bounds.XMax, PlatformBackend.Current.ScreenWidth), Math.Min(bounds.YMax, PlatformBackend.Current.ScreenHeight));
             var centre = Canvas.ScreenBounds(rect).Center;
             if (view.Contains(centre))
             {

@@ -35,7 +35,7 @@ public sealed class ViewerFaultWindowTests
         window.Host.Step(2);
         Assert.True(window.Root.StaticData.Scene.MainSandbox.LoaderPlaceholder.SceneObject.ActiveSelf);
         window.StepWhile(() => App.ObserverAPI.World.Filter<SceneComponent>().End().GetEntitiesCount() > 0);
-        window.Host.Step(40);
+        window.Host.Step(34);
         var path = AppWindow.PathOf("viewer-fault-failed-scene");
         Assert.True(window.Host.CaptureScreenshot(path));
 
@@ -48,14 +48,21 @@ public sealed class ViewerFaultWindowTests
         shot.AssertNear(ColorsResources.Red800, (int)centre.X, (int)centre.Y, 20);
     }
 
+    /// <summary>One window for the fluid circuit: its marks after an orbit, then its pathway views.</summary>
     [WindowFact]
-    public void InTheFluidCircuitAMarkFollowsItsAnchorAfterAnOrbit()
+    public void InTheFluidCircuitTheMarksFollowAnOrbitAndThePathwayViewsSizeThePanelWithTheHandleOverItsPart()
     {
         using var window = new ViewerWindow();
         var pointer = OpenFluidCircuitOnItsActions(window);
+        AssertAMarkFollowsItsAnchorAfterAnOrbit(window, pointer);
+        AssertEachPathwayViewSizesThePanelAndTheHandleRestsOverTheSelectedPart(window, pointer);
+    }
+
+    private static void AssertAMarkFollowsItsAnchorAfterAnOrbit(ViewerWindow window, XPointer pointer)
+    {
         var container = window.Root.StaticData.Scene.MainSandbox.ObserverSandbox.PoIContainer;
         container.SetAllAsUnselected();
-        window.Host.Step(40);
+        window.Host.Step(34);
         var camera = window.Root.StaticData.Scene.Camera;
         // The camera orbits its pivot, which the context's flight put on the tank's point: a mark away from it moves.
         var pivot = App.RuntimeData.RequireCameraAPI().CameraTarget.Transform.Position;
@@ -64,7 +71,7 @@ public sealed class ViewerFaultWindowTests
         Assert.True(window.Host.CaptureScreenshot(AppWindow.PathOf("viewer-fault-marks-before")));
 
         pointer.Drag(new Vector2(900, 150), new Vector2(1060, 190), XPointer.Right);
-        window.Host.Step(40);
+        window.Host.Step(34);
         var path = AppWindow.PathOf("viewer-fault-marks-after");
         Assert.True(window.Host.CaptureScreenshot(path));
 
@@ -78,11 +85,8 @@ public sealed class ViewerFaultWindowTests
         Assert.True(Brightness(now) > Brightness(then) + 150, $"no mark at {fill}: {now}, before the orbit {then}");
     }
 
-    [WindowFact]
-    public void EachPathwayViewSizesTheActionPanelAndTheHandleRestsOverTheSelectedPart()
+    private static void AssertEachPathwayViewSizesThePanelAndTheHandleRestsOverTheSelectedPart(ViewerWindow window, XPointer pointer)
     {
-        using var window = new ViewerWindow();
-        var pointer = OpenFluidCircuitOnItsActions(window);
         var panel = window.Root.StaticData.Scene.MainSandbox.ObserverSandbox.ActionViewSandbox;
         var box = panel.FlexBoxWidget;
         var sandbox = (PathwaysActionSandbox)panel.SubPanel!;
@@ -90,22 +94,22 @@ public sealed class ViewerFaultWindowTests
         AssertView(window, box, PathwaysActionSandbox.TypeViewSize, "types");
 
         pointer.Press(types[0]);
-        window.Host.Step(40);
+        window.Host.Step(34);
         AssertView(window, box, PathwaysActionSandbox.SliderViewSize, "slider");
         pointer.Press(sandbox.OpenTextButton);
-        window.Host.Step(40);
+        window.Host.Step(34);
         AssertView(window, box, PathwaysActionSandbox.TextViewSize, "text");
         pointer.Press(sandbox.BackButton);
-        window.Host.Step(40);
+        window.Host.Step(34);
         pointer.Press(sandbox.BackButton);
-        window.Host.Step(40);
+        window.Host.Step(34);
         AssertView(window, box, PathwaysActionSandbox.TypeViewSize, "types-again");
 
         // Another type, then the first again: the handle rests over the first part each time.
         foreach (var type in new[] { 1, 0 })
         {
             pointer.Press(types[type]);
-            window.Host.Step(45);
+            window.Host.Step(38);
             var path = AppWindow.PathOf($"viewer-fault-handle-type{type}");
             Assert.True(window.Host.CaptureScreenshot(path));
             var action = HubRoad.CurrentActions.OfType<PathwaysAction>().Single();
@@ -115,7 +119,7 @@ public sealed class ViewerFaultWindowTests
             using var shot = Screenshot.Load(path, ViewerWindow.Width, ViewerWindow.Height);
             shot.AssertNear(action.Parts[0].Box.Color with { A = 1 }, (int)handle.X, (int)handle.Y, 30);
             pointer.Press(sandbox.BackButton);
-            window.Host.Step(40);
+            window.Host.Step(34);
         }
     }
 
@@ -126,7 +130,7 @@ public sealed class ViewerFaultWindowTests
         var pointer = new XPointer(window.Host, Title);
         window.Open("fluid-tank");
         pointer.Press(window.Root.StaticData.Scene.MainSandbox.ObserverSandbox.ActionsViewButton.Button);
-        window.Host.Step(40);
+        window.Host.Step(34);
         return pointer;
     }
 

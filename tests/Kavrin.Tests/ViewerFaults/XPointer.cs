@@ -21,10 +21,12 @@ internal sealed class XPointer(RaylibHost host, string windowTitle)
     public static bool IsAvailable => File.Exists("/usr/bin/xdotool");
 
     /// <summary>Moves to the centre of the element, rests, presses and releases; fails when the press would not reach it.</summary>
-    public void Press(Engine.Scene.Component element)
+    public void Press(Engine.Scene.Component element) => PressAt(element.SceneObject, PointerReach.Centre(RectTransform.Of(element)));
+
+    /// <summary>Moves to a window point, rests, presses and releases; fails when the press would not reach <paramref name="element"/>.</summary>
+    public void PressAt(Engine.Scene.SceneObject element, Vector2 point)
     {
-        var point = PointerReach.Centre(RectTransform.Of(element));
-        if (PointerReach.Check(element.SceneObject, point) is { } failure)
+        if (PointerReach.Check(element, point) is { } failure)
         {
             Assert.Fail("The press does not reach its element: " + failure);
         }

@@ -87,7 +87,7 @@ public sealed class PoILabelTests
         }
         else
         {
-            App.RuntimeData.ApplicationStateModel.OnEmptyClicked.Invoke();
+            app.Host.ClickAt(PointerReach.EmptySpot());
         }
 
         app.Host.StepSeconds(0.25f);

@@ -139,7 +139,7 @@ public sealed class SceneViewPanelTests
         Assert.Equal(Edges(text).Bottom, Edges(next).Top, 1);
         Assert.True(text.Box.Enabled);
 
-        App.RuntimeData.ApplicationStateModel.OnEmptyClicked.Invoke();
+        app.Host.ClickAt(PointerReach.EmptySpot());
         app.Host.StepFrames();
         Assert.False(text.Box.Enabled);
 
