@@ -136,10 +136,11 @@ public class SceneSwitchBenchmarks
     public int HubCanvasFrame()
     {
         var commands = 0;
-        foreach (var canvas in UiContext.Current.Canvases.Canvases)
+        var canvases = UiContext.Current.Canvases.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
-            canvas.Prepare();
-            commands += canvas.DrawList.CommandCount;
+            canvases[i].Prepare();
+            commands += canvases[i].DrawList.CommandCount;
         }
 
         return commands;
