@@ -76,6 +76,8 @@ public sealed partial class MainSandbox
         main.FickleNotificationWidget = ErrorNotificationWidget.Create(root, "[FickleNotificationWidget]");
         main.ObserverSandbox.BottomBarClearance.AddBar(RectTransform.Of(main.ConstantNotificationWidget));
         main.ObserverSandbox.BottomBarClearance.AddBar(RectTransform.Of(main.FickleNotificationWidget));
+        main.ProfileSandbox.BottomBarClearance.AddBar(RectTransform.Of(main.ConstantNotificationWidget));
+        main.ProfileSandbox.BottomBarClearance.AddBar(RectTransform.Of(main.FickleNotificationWidget));
         main.MessageBoxWidget = MessageBoxWidget.Create(root);
         main.SplashScreen = SplashScreen.Create(root, productName);
         return main;

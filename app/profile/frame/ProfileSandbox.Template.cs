@@ -9,6 +9,7 @@ using Dorvex.Kavrin.Profile.Feedback;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Kavrin.Viewer.Observer;
 
 namespace Dorvex.Kavrin.Profile.Frame;
 
@@ -28,6 +29,11 @@ public sealed partial class ProfileSandbox
         CreateHeader(profile, panel!);
         var screens = panel!.Open("ScreensContainer").Stretch(0, 0, HeaderHeight, 0);
         profile.ScreensContainer = screens.Rect;
+
+        // The bottom bars stay at the screen's edge over the panel; the screens end above them, so every row can be scrolled into view.
+        profile.BottomBarClearance = panel.SceneObject.AddComponent<BottomBarClearance>();
+        profile.BottomBarClearance.Area = panel.Rect;
+        profile.BottomBarClearance.AddControl(screens.Rect);
         profile.EnterScreenSandbox = EnterScreenSandbox.Create(screens);
         profile.AuthScreenSandbox = AuthScreenSandbox.Create(screens);
         profile.RegisterScreenSandbox = RegisterScreenSandbox.Create(screens);

@@ -5,6 +5,7 @@ using Dorvex.Kavrin.Profile.Feedback;
 using Dorvex.Kavrin.Profile.Settings;
 using Dorvex.Kavrin.Ui.Framework;
 using Dorvex.Kavrin.Ui.Widgets;
+using Dorvex.Kavrin.Viewer.Observer;
 
 namespace Dorvex.Kavrin.Profile.Frame;
 
@@ -20,6 +21,9 @@ public sealed partial class ProfileSandbox : ScreenSandbox
     public Image CrossImage { get; set; } = null!;
 
     public RectTransform ScreensContainer { get; set; } = null!;
+
+    /// <summary>Keeps the screens above the bottom notification bars while one is up.</summary>
+    public BottomBarClearance BottomBarClearance { get; private set; } = null!;
 
     public EnterScreenSandbox EnterScreenSandbox { get; set; } = null!;
 

@@ -40,6 +40,8 @@ public sealed class AdditionRegisterInfoTests
         app.Step();
         Assert.True(view.SaveButton.Button.Interactable);
 
+        // The server notice the outage raised slides away, and the screen with it settles back to the panel's bottom.
+        app.Step(1f);
         app.Click(view.SkipButton);
         Assert.True(app.Panel.InfoScreenSandbox.IsVisible);
         Assert.Equal(0, app.RequestsTo("User/set"));
