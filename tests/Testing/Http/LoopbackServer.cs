@@ -88,7 +88,14 @@ public sealed class LoopbackServer : IAsyncDisposable
             handler.Dispose();
         }
 
-        await _app.StopAsync();
+        // The test is over: a request still parked (behind a closed gate, a delay fault) is cut off at once
+        // instead of holding the shutdown for the host's graceful period.
+        using (var now = new CancellationTokenSource())
+        {
+            await now.CancelAsync();
+            await _app.StopAsync(now.Token);
+        }
+
         await _app.DisposeAsync();
         _ownCertificate?.Dispose();
     }
