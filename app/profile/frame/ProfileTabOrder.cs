@@ -73,7 +73,7 @@ public sealed class ProfileTabOrder : Behaviour
 
         NumberPoints();
         // A selection left on another screen starts this one's order afresh.
-        if (UiContext.Current.EventSystem is { CurrentSelected: { } selected } events && !IsUnder(selected.Transform, Scope.Transform))
+        if (UiContext.Current.EventSystem is { CurrentSelected: { } selected } events && !selected.Transform.IsChildOf(Scope.Transform))
         {
             events.SetSelected(null);
         }
@@ -86,19 +86,6 @@ public sealed class ProfileTabOrder : Behaviour
         for (var parent = transform.Parent; parent is not null && !ReferenceEquals(parent, Scope.Transform); parent = parent.Parent)
         {
             if (parent.SceneObject.GetComponent<TabPoint>() is not null)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool IsUnder(Transform transform, Transform ancestor)
-    {
-        for (var current = transform; current is not null; current = current.Parent)
-        {
-            if (ReferenceEquals(current, ancestor))
             {
                 return true;
             }

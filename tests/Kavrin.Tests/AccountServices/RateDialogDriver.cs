@@ -48,7 +48,7 @@ internal sealed class RateDialogDriver : IAsyncDisposable
 
     public void ClickOn(Component element)
     {
-        App.Application.Frames.Host.ClickAt(UiPoints.Centre(RectTransform.Of(element)));
+        App.Application.Frames.Host.ClickAt(PointerReach.Centre(RectTransform.Of(element)));
         App.Step();
     }
 

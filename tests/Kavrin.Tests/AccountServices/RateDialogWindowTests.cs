@@ -30,7 +30,7 @@ public sealed class RateDialogWindowTests
         window.Step(30);
         var path = window.Capture("rate-dialog");
         var stars = new[] { widget.firstStarButton, widget.secondStarButton, widget.thirdStarButton, widget.fourStarButton, widget.fifthStarButton }
-            .Select(star => UiPoints.Centre(RectTransform.Of(star)));
+            .Select(star => PointerReach.Centre(RectTransform.Of(star)));
         var lit = WidgetTheme.Get(ThemeColorVariant.Accent);
 
         using var shot = window.Load(path);

@@ -20,7 +20,7 @@ public sealed class ButtonWidgetTests
         Action widget = () => calls.Add("widget");
         button.OnClick += widget;
         button.Button.OnClick.AddListener(() => calls.Add("direct"));
-        var centre = UiPoints.Centre(RectTransform.Of(button));
+        var centre = PointerReach.Centre(RectTransform.Of(button));
 
         scene.Host.ClickAt(centre);
         Assert.Equal(["template", "widget", "direct"], calls);
@@ -66,7 +66,7 @@ public sealed class ButtonWidgetTests
         Assert.False(widget.Toggle.IsOn);
         Assert.False(widget.Toggle.Graphic!.Enabled);
 
-        scene.Host.ClickAt(UiPoints.Centre(RectTransform.Of(widget.Toggle)));
+        scene.Host.ClickAt(PointerReach.Centre(RectTransform.Of(widget.Toggle)));
 
         Assert.True(widget.Toggle.IsOn);
         Assert.True(widget.Toggle.Graphic.Enabled);

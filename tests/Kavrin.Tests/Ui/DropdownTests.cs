@@ -28,7 +28,7 @@ public sealed class DropdownTests
         Assert.Null(dropdown.CurrentVariant);
         Assert.Equal(-1, dropdown.CurrentVariantIndex);
 
-        scene.Host.ClickAt(UiPoints.Centre(RectTransform.Of(dropdown)));
+        scene.Host.ClickAt(PointerReach.Centre(RectTransform.Of(dropdown)));
 
         Assert.True(dropdown.IsOpen);
         Assert.True(dropdown.arrow.IsOn);
@@ -37,7 +37,7 @@ public sealed class DropdownTests
         Assert.Equal([0f, -70f, -140f], choices.Select(c => RectTransform.Of(c).AnchoredPosition.Y));
         Assert.Equal(2, dropdown.VariantsContainer!.GetComponentsInChildren<RoundedBox>().Count(b => b.Name == "Separator"));
 
-        scene.Host.Input.MoveMouse(UiPoints.Centre(RectTransform.Of(choices[1])));
+        scene.Host.Input.MoveMouse(PointerReach.Centre(RectTransform.Of(choices[1])));
         scene.Host.Input.MouseButtonDown();
         scene.Host.StepFrames();
         Assert.Equal(("@T/Medium", 1, "Среднее"), (dropdown.CurrentVariant, dropdown.CurrentVariantIndex, dropdown.text.Text));
@@ -71,7 +71,7 @@ public sealed class DropdownTests
     {
         using var scene = new UiKitScene(_rows);
         var dropdown = Create(scene, "@T/Low");
-        var centre = UiPoints.Centre(RectTransform.Of(dropdown));
+        var centre = PointerReach.Centre(RectTransform.Of(dropdown));
 
         scene.Host.ClickAt(centre);
         Assert.Equal((18f, 18f, 18f, 18f), Radii(Choices(dropdown).Single().Box));

@@ -1,3 +1,4 @@
+using Dorvex.Testing;
 using System.Numerics;
 using Dorvex.Engine.Math;
 using Dorvex.Engine.Ui;
@@ -77,7 +78,7 @@ public sealed class EffectsTests
         var (a, b, c, d) = (new Color32(255, 0, 0, 255), new Color32(0, 255, 0, 255), new Color32(0, 0, 255, 255), new Color32(255, 255, 0, 255));
         (gradient.topLeft, gradient.topRight, gradient.downRight, gradient.downLeft) = (a, b, c, d);
         var button = image.SceneObject.AddComponent<GradientButton>();
-        var centre = UiPoints.Centre(image.RectTransform);
+        var centre = PointerReach.Centre(image.RectTransform);
 
         scene.MoveTo(centre);
         scene.Host.StepSeconds(0.5f);
@@ -99,7 +100,7 @@ public sealed class EffectsTests
         var fill = parent.Open("Fill").Size(20, 20).Box(Color.Clear, 60).Keep(out RoundedBox box)
             .With<FillButtonAnimation>(f => (f.box, f.parentBox) = (box, parentBox)).SceneObject.GetComponent<FillButtonAnimation>()!;
         var red = new Color(0.8f, 0.1f, 0.1f, 1f);
-        scene.MoveTo(UiPoints.At(parentBox.RectTransform, new(0.25f, 0.5f)));
+        scene.MoveTo(PointerReach.At(parentBox.RectTransform, new(0.25f, 0.5f)));
 
         fill.FillAnimate(red, 0);
         scene.Host.StepFrames();
@@ -108,7 +109,7 @@ public sealed class EffectsTests
         Assert.Equal(new Vector2(800, 800), RectTransform.Of(fill).SizeDelta);
         Assert.Equal(red, parentBox.Color);
 
-        scene.MoveTo(UiPoints.At(parentBox.RectTransform, new(0.5f, 3f)));
+        scene.MoveTo(PointerReach.At(parentBox.RectTransform, new(0.5f, 3f)));
         fill.UnFillAnimate();
         Assert.Equal(0, parentBox.Color.A);
         Assert.Equal(Vector3.Zero, fill.Transform.LocalPosition);

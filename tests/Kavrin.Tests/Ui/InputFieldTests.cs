@@ -41,7 +41,7 @@ public sealed class InputFieldTests
         Assert.Equal(Width - widget.ErrorLabel.PreferredWidth, widget.NameLabel.RectTransform.Rect.Width, 0.01f);
         Assert.True(widget.ErrorLabel.PreferredWidth > 100);
 
-        scene.Host.ClickAt(UiPoints.Centre(RectTransform.Of(widget.InputField)));
+        scene.Host.ClickAt(PointerReach.Centre(RectTransform.Of(widget.InputField)));
         scene.Host.TypeText("a");
 
         Assert.Equal("a", widget.Text);
@@ -93,7 +93,7 @@ public sealed class InputFieldTests
         Assert.DoesNotContain("secret", widget.InputField.DisplayText);
 
         var eye = widget.InputField.SceneObject.FindChild("Eye")!.GetComponent<RectTransform>()!;
-        scene.Host.Input.MoveMouse(UiPoints.Centre(eye));
+        scene.Host.Input.MoveMouse(PointerReach.Centre(eye));
         scene.Host.Input.MouseButtonDown();
         scene.Host.StepFrames();
         Assert.Equal("secret", widget.InputField.DisplayText);

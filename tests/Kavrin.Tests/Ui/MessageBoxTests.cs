@@ -32,7 +32,7 @@ public sealed class MessageBoxTests
         Assert.True(box.IsShown);
         Assert.Equal(("Ок", "Отмена"), (box.SubmitButton.Title.Text, box.CancelButton.Title.Text));
 
-        app.Host.ClickAt(UiPoints.Centre(Engine.Ui.RectTransform.Of((submit ? box.SubmitButton : box.CancelButton).Button)));
+        app.Host.ClickAt(PointerReach.Centre(Engine.Ui.RectTransform.Of((submit ? box.SubmitButton : box.CancelButton).Button)));
 
         Assert.False(box.IsShown);
         Assert.Equal(submit ? ["positive shown=False events=2", "second positive"] : ["negative shown=False events=2"], seen);

@@ -19,7 +19,7 @@ public sealed class ScrollViewTests
         var view = List(scene);
         view.Draggable = false;
         var start = view.Content!.AnchoredPosition.Y;
-        var from = UiPoints.Centre(RectTransform.Of(view));
+        var from = PointerReach.Centre(RectTransform.Of(view));
 
         scene.Host.Drag(from, from - new Vector2(0, 200), moves: 10);
         Assert.Equal(start, view.Content.AnchoredPosition.Y);
@@ -48,7 +48,7 @@ public sealed class ScrollViewTests
     {
         using var scene = new UiKitScene();
         ScrollRect view = kind == nameof(SwipeScrollView) ? List<SwipeScrollView>(scene) : List<DraggableScrollView>(scene);
-        var from = UiPoints.Centre(RectTransform.Of(view));
+        var from = PointerReach.Centre(RectTransform.Of(view));
         var input = scene.Host.Input;
 
         input.MoveMouse(from);

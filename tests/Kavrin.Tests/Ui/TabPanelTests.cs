@@ -30,7 +30,7 @@ public sealed class TabPanelTests
         var extra = 0;
         var (panel, _) = Create(scene, () => extra++);
 
-        scene.Host.ClickAt(UiPoints.Centre(RectTransform.Of(panel.Tabs[1].Toggle)));
+        scene.Host.ClickAt(PointerReach.Centre(RectTransform.Of(panel.Tabs[1].Toggle)));
         scene.Host.StepSeconds(0.4f);
 
         Assert.Equal((1, -1, 1), (panel.ActiveTabIndex, panel.swipePager.CurrentPosition, extra));
@@ -57,7 +57,7 @@ public sealed class TabPanelTests
         panel.SetActiveTab(startTab);
         scene.Host.StepSeconds(0.4f);
 
-        var from = UiPoints.Centre(RectTransform.Of(pages[startTab].ScrollView));
+        var from = PointerReach.Centre(RectTransform.Of(pages[startTab].ScrollView));
         scene.Host.Drag(from, from + new Vector2(travel, 0), moves: 20);
         scene.Host.StepSeconds(2);
 
@@ -78,7 +78,7 @@ public sealed class TabPanelTests
         var list = pages[0].ScrollView;
         var contentY = list.Content!.AnchoredPosition.Y;
 
-        var from = UiPoints.Centre(RectTransform.Of(list));
+        var from = PointerReach.Centre(RectTransform.Of(list));
         var radians = degrees * MathF.PI / 180;
         scene.Host.Drag(from, from + 300 * new Vector2(-MathF.Cos(radians), -MathF.Sin(radians)), moves: 20);
         scene.Host.StepSeconds(2);
@@ -94,7 +94,7 @@ public sealed class TabPanelTests
         var (panel, pages) = Create(scene);
         var list = pages[0].ScrollView;
         var contentY = list.Content!.AnchoredPosition.Y;
-        var from = UiPoints.Centre(RectTransform.Of(list));
+        var from = PointerReach.Centre(RectTransform.Of(list));
         var input = scene.Host.Input;
 
         input.MoveMouse(from);
@@ -121,7 +121,7 @@ public sealed class TabPanelTests
         var list = pages[0].ScrollView;
         list.Draggable = false;
         var contentY = list.Content!.AnchoredPosition.Y;
-        var from = UiPoints.Centre(RectTransform.Of(list));
+        var from = PointerReach.Centre(RectTransform.Of(list));
 
         scene.Host.Drag(from, from + new Vector2(-300, 0), moves: 20);
         scene.Host.Drag(from, from + new Vector2(0, -300), moves: 20);
@@ -139,7 +139,7 @@ public sealed class TabPanelTests
         var list = pages[0].ScrollView;
         var ends = 0;
         list.onEndDrag.AddListener(_ => ends++);
-        var from = UiPoints.Centre(RectTransform.Of(list));
+        var from = PointerReach.Centre(RectTransform.Of(list));
         var input = scene.Host.Input;
 
         input.MoveMouse(from);

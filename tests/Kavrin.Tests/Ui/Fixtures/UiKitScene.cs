@@ -80,13 +80,7 @@ internal sealed class UiKitScene : IDisposable
     }
 
     /// <summary>The host's input position (pixels, y down) of the middle of a drawn character.</summary>
-    public static Vector2 PointOnCharacter(Label label, int characterIndex)
-    {
-        var character = label.TextInfo.GetCharacter(characterIndex);
-        var layout = new Vector2(character.Origin.X + character.Advance / 2, character.Origin.Y - character.Ascender / 2);
-        var rect = label.RectTransform.Rect;
-        return UiPoints.ToHost(label.RectTransform.LocalPointToScreenPoint(new Vector2(rect.XMin + layout.X, rect.YMax - layout.Y)));
-    }
+    public static Vector2 PointOnCharacter(Label label, int characterIndex) => PointerReach.OnCharacter(label, characterIndex);
 
     public void MoveTo(Vector2 point)
     {
