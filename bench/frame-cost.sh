@@ -7,12 +7,15 @@
 # The machine may be shared: the pairs are there so that both sides see the same load; repeat and compare.
 #
 # Usage: bench/frame-cost.sh [WIDTH HEIGHT FRAMES ROUNDS]     (defaults 1600 900 600 2)
+#        STATES="hub" bench/frame-cost.sh …   measures only the states named (of hub, viewer, highlight); the start-up
+#        rounds run only when all three are.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 width=${1:-1600}
 height=${2:-900}
 frames=${3:-600}
 rounds=${4:-2}
+states=${STATES:-hub viewer highlight}
 command -v xvfb-run >/dev/null || { echo "xvfb-run is missing (Debian: apt-get install xvfb xauth libgl1-mesa-dri)" >&2; exit 1; }
 [ -x /usr/bin/time ] || { echo "GNU time is missing (Debian: apt-get install time)" >&2; exit 1; }
 
@@ -20,7 +23,9 @@ echo "building…" >&2
 dotnet build -c Release bench/Dorvex.Bench -v q -nologo >/dev/null
 dotnet build -c Release bench/Dorvex.EmptyWindow -v q -nologo >/dev/null
 dotnet build app -v q -nologo >/dev/null
-dotnet publish app -c Release -r linux-x64 -p:PublishReadyToRun=true --self-contained false -o bench/out/published -v q -nologo >/dev/null
+if [ "$states" = "hub viewer highlight" ]; then
+  dotnet publish app -c Release -r linux-x64 -p:PublishReadyToRun=true --self-contained false -o bench/out/published -v q -nologo >/dev/null
+fi
 app_bench=bench/Dorvex.Bench/bin/Release/net10.0/Dorvex.Bench
 empty=bench/Dorvex.EmptyWindow/bin/Release/net10.0/Dorvex.EmptyWindow
 work=$(mktemp -d)
@@ -43,7 +48,7 @@ run() {
 field() { sed -n "s/.* $1=\([^ ]*\).*/\1/p"; }
 
 printf '\n%-10s %6s %12s %12s %7s %8s %8s %9s %9s\n' state round "app ms/fr" "empty ms/fr" ratio "app fps" "emp fps" "app MB" "empty MB"
-for state in hub viewer highlight; do
+for state in $states; do
   for round in $(seq 1 "$rounds"); do
     a=$(run "$app_bench" window "$state" "$width" "$height" "$frames")
     b=$(run "$empty" "$width" "$height" "$frames")
@@ -60,8 +65,11 @@ for state in hub viewer highlight; do
   done
 done
 
-echo
-echo "model file save (cache, serialise + write + flush to disk + replace): median $(field median_ms <<<"$save") ms, max $(field max_ms <<<"$save") ms"
+if [ -n "${save:-}" ]; then
+  echo
+  echo "model file save (cache, serialise + write + flush to disk + replace): median $(field median_ms <<<"$save") ms, max $(field max_ms <<<"$save") ms"
+fi
+[ "$states" = "hub viewer highlight" ] || exit 0
 
 echo
 for round in $(seq 1 "$rounds"); do

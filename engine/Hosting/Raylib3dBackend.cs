@@ -25,6 +25,7 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
     private readonly RaylibFileTextures _files = new();
     private RlMaterial _material;
     private RenderTexture? _target;
+    private PixelRect? _drawArea;
     private bool _in3d;
     private Matrix4x4 _savedProjection;
     private Matrix4x4 _savedModelView;
@@ -44,6 +45,7 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
     public void SetTarget(RenderTexture? target)
     {
         End3d();
+        _drawArea = null;
         if (_target is not null)
         {
             Raylib.EndTextureMode();
@@ -56,10 +58,37 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
         }
     }
 
+    public void SetDrawArea(PixelRect? area)
+    {
+        End3d();
+        _drawArea = area;
+    }
+
     public void Clear(Vector4 color, bool clearDepth)
     {
         End3d();
-        Raylib.ClearBackground(ToColor(color));
+        if (!clearDepth || _drawArea is not { } area)
+        {
+            RaylibScreenClear.Clear(ToColor(color), clearDepth);
+            return;
+        }
+
+        RaylibScreenClear.Clear(ToColor(color), depth: false);
+        if (area.IsEmpty)
+        {
+            return;
+        }
+
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+        var cleared = RaylibScreenClear.ClearDepth();
+        Rlgl.DisableScissorTest();
+        if (!cleared)
+        {
+            // Without GL's own clear only raylib's whole clear is at hand.
+            RaylibScreenClear.Clear(ToColor(color), depth: true);
+            _drawArea = null;
+        }
     }
 
     public void SetCamera(CameraData camera)
@@ -71,6 +100,13 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.GlProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.View));
         Rlgl.EnableDepthTest();
+        if (_drawArea is { } area)
+        {
+            // Depth outside the area was not cleared this frame.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+        }
+
         _in3d = true;
     }
 
@@ -150,6 +186,11 @@ public sealed unsafe class Raylib3dBackend : IRenderBackend, IDisposable
         Rlgl.SetMatrixProjection(_savedProjection);
         Rlgl.SetMatrixModelView(_savedModelView);
         Rlgl.DisableDepthTest();
+        if (_drawArea is not null)
+        {
+            Rlgl.DisableScissorTest();
+        }
+
         _in3d = false;
     }
 

@@ -173,7 +173,7 @@ public sealed class RaylibHost : IHost
             OrderPasses();
             if (!_ordered[0].CoversWindow)
             {
-                Raylib.ClearBackground(ClearColor.ToRaylib());
+                RaylibScreenClear.Clear(ClearColor.ToRaylib(), depth: true);
             }
 
             var context = new RenderContext(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Time.FrameCount);

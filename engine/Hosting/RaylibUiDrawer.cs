@@ -7,7 +7,8 @@ namespace Dorvex.Engine.Hosting;
 /// <summary>
 /// Draws UI draw lists with rlgl's batch: one texture switch and one scissor change per command, glyph
 /// runs through the font renderer. Untextured runs draw with a colour-only shader, which spares the software
-/// rasteriser a texture fetch per pixel. The draw list is in screen pixels with y up; raylib's 2D space has
+/// rasteriser a texture fetch per pixel, and opaque runs draw with blending off, which spares it reading back what
+/// lies under them. The draw list is in screen pixels with y up; raylib's 2D space has
 /// y down, so y is flipped on submission.
 /// </summary>
 public sealed class RaylibUiDrawer : IDisposable
@@ -27,6 +28,7 @@ public sealed class RaylibUiDrawer : IDisposable
     private readonly RaylibFontRenderer _fonts;
     private Shader? _colorOnly;
     private bool _colorOnlyActive;
+    private bool _blendingOff;
 
     public RaylibUiDrawer(RaylibUiTextures textures, RaylibFontRenderer fonts)
     {
@@ -75,6 +77,7 @@ public sealed class RaylibUiDrawer : IDisposable
             {
                 // Glyph runs draw through the font renderer, which binds its own atlases.
                 UseColorOnly(false);
+                UseBlending(true);
                 Rlgl.DrawRenderBatchActive();
                 var toRaylib = command.TextTransform * new Matrix3x2(1, 0, 0, -1, 0, screenHeight);
                 _fonts.Draw(text, toRaylib, command.TextAlpha);
@@ -82,6 +85,7 @@ public sealed class RaylibUiDrawer : IDisposable
             }
 
             UseColorOnly(command.Texture is null);
+            UseBlending(!command.IsOpaque);
             var textureId = _textures.Resolve(command.Texture);
             SubmitTriangles(vertices, indices.Slice(command.IndexStart, command.IndexCount), textureId, screenHeight);
         }
@@ -92,6 +96,7 @@ public sealed class RaylibUiDrawer : IDisposable
         }
 
         UseColorOnly(false);
+        UseBlending(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -123,6 +128,27 @@ public sealed class RaylibUiDrawer : IDisposable
         }
 
         _colorOnlyActive = on;
+    }
+
+    /// <summary>Turns blending on or off for what follows; the pending batch is drawn first, under the old state.</summary>
+    private void UseBlending(bool on)
+    {
+        if (on != _blendingOff)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blendingOff = !on;
     }
 
     private static void SubmitTriangles(ReadOnlySpan<UiVertex> vertices, ReadOnlySpan<int> indices, uint textureId, int screenHeight)

@@ -3,7 +3,8 @@ namespace Dorvex.Engine.Rendering;
 /// <summary>
 /// Clears the camera's picture and draws the opaque items of the chosen layers. A flat backdrop (an item of
 /// <see cref="BackdropLayerMask"/>: a closed shell around the camera with an untextured, opaque unlit material)
-/// looks the same as a clear in its colour, so it is drawn as the clear instead of as a full-screen mesh.
+/// looks the same as a clear in its colour, so it is drawn as the clear instead of as a full-screen mesh. Depth is
+/// cleared only where this camera's draws land (<see cref="DrawArea"/>), and the draws are kept to that part.
 /// </summary>
 public sealed class OpaquePass(int layerMask) : IPipelinePass
 {
@@ -20,7 +21,9 @@ public sealed class OpaquePass(int layerMask) : IPipelinePass
     {
         var items = context.Visible.Opaque;
         var backdrop = FindFlatBackdrop(context.Camera, items);
+        context.DrawArea = DrawArea.Of(context.Camera, context.Width, context.Height, items, LayerMask, backdrop, context.Visible.Transparent);
         context.Backend.SetTarget(context.ColorTarget);
+        context.Backend.SetDrawArea(context.DrawArea);
         context.Backend.Clear(backdrop >= 0 ? items[backdrop].Material.Color.ToVector4() : context.Camera.ClearColor, clearDepth: true);
         context.Backend.SetCamera(context.Camera);
         if (backdrop < 0)

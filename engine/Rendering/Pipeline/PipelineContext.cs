@@ -26,6 +26,9 @@ public sealed class PipelineContext
 
     public int Height { get; private set; }
 
+    /// <summary>Where this frame's depth-tested draws land (see <see cref="Rendering.DrawArea"/>); null: anywhere.</summary>
+    public PixelRect? DrawArea { get; internal set; }
+
     /// <summary>True once the picture is on the window, so the final copy has nothing left to do.</summary>
     public bool IsPresented { get; private set; }
 
@@ -79,6 +82,7 @@ public sealed class PipelineContext
         Settings = settings;
         ColorTarget = null;
         IsPresented = false;
+        DrawArea = null;
         _presenter = null;
         Width = settings.ScaledSize(camera.PixelWidth);
         Height = settings.ScaledSize(camera.PixelHeight);

@@ -13,6 +13,7 @@ public sealed class TransparentPass(string name, int layerMask, bool depthPrepas
     public void Execute(PipelineContext context)
     {
         context.Backend.SetTarget(context.ColorTarget);
+        context.Backend.SetDrawArea(context.DrawArea);
         context.Backend.SetCamera(context.Camera);
         if (DepthPrepass)
         {

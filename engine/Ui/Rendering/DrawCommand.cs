@@ -7,7 +7,8 @@ namespace Dorvex.Engine.Ui.Rendering;
 /// A run of triangles drawn with one texture (null: untextured) inside one clip rect (in screen pixels, y up;
 /// <see cref="IsClipped"/> false: the whole screen), or, when <see cref="Text"/> is set, a glyph run: the
 /// text mesh drawn through <see cref="TextTransform"/> (text layout space, y down, to screen pixels, y up)
-/// with every vertex's alpha multiplied by <see cref="TextAlpha"/>.
+/// with every vertex's alpha multiplied by <see cref="TextAlpha"/>. <see cref="IsOpaque"/>: untextured triangles whose
+/// every vertex has full alpha, which replace what lies under them and need no blending.
 /// </summary>
 public readonly record struct DrawCommand(
     object? Texture,
@@ -17,4 +18,5 @@ public readonly record struct DrawCommand(
     int IndexCount,
     TextMesh? Text = null,
     Matrix3x2 TextTransform = default,
-    float TextAlpha = 1);
+    float TextAlpha = 1,
+    bool IsOpaque = false);

@@ -6,7 +6,7 @@ namespace Dorvex.Engine.Ui.Rendering;
 
 /// <summary>
 /// What one canvas draws: vertices in screen pixels (y up), triangles by index, and commands that switch
-/// texture or clip rect. Consecutive meshes with the same texture and clip merge into one command, so a
+/// texture or clip rect. Consecutive meshes with the same texture, clip and opacity merge into one command, so a
 /// backend issues as few draw calls as the content allows. Arrays are kept between rebuilds.
 /// </summary>
 public sealed class UiDrawList
@@ -83,6 +83,7 @@ public sealed class UiDrawList
         var plainTint = tint == Color32.White;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         var visible = false;
+        var opaque = texture is null;
         for (var i = 0; i < source.Length; i++)
         {
             ref var target = ref _vertices[baseVertex + i];
@@ -91,6 +92,7 @@ public sealed class UiDrawList
             target.Uv = source[i].Uv;
             target.Color = plainTint ? source[i].Color : source[i].Color.Multiply(tint);
             visible |= target.Color.A != 0;
+            opaque &= target.Color.A == byte.MaxValue;
             minX = MathF.Min(minX, position.X);
             minY = MathF.Min(minY, position.Y);
             maxX = MathF.Max(maxX, position.X);
@@ -111,7 +113,7 @@ public sealed class UiDrawList
             _indices[IndexCount++] = baseVertex + indices[i];
         }
 
-        AppendCommand(texture, clip, clipped, indexStart, indices.Length);
+        AppendCommand(texture, clip, clipped, indexStart, indices.Length, opaque);
     }
 
     /// <summary>Appends a glyph run: <paramref name="text"/> placed by <paramref name="layoutToScreen"/>.</summary>
@@ -130,12 +132,12 @@ public sealed class UiDrawList
         _commands[CommandCount++] = new DrawCommand(null, CurrentClip, IsClipped, IndexCount, 0, text, layoutToScreen, alpha);
     }
 
-    private void AppendCommand(object? texture, Rect clip, bool clipped, int indexStart, int indexCount)
+    private void AppendCommand(object? texture, Rect clip, bool clipped, int indexStart, int indexCount, bool opaque)
     {
         if (CommandCount > 0)
         {
             ref var last = ref _commands[CommandCount - 1];
-            if (last.Text is null && ReferenceEquals(last.Texture, texture) && last.IsClipped == clipped && (!clipped || last.Clip == clip))
+            if (last.Text is null && ReferenceEquals(last.Texture, texture) && last.IsOpaque == opaque && last.IsClipped == clipped && (!clipped || last.Clip == clip))
             {
                 last = last with { IndexCount = last.IndexCount + indexCount };
                 return;
@@ -147,7 +149,7 @@ public sealed class UiDrawList
             Array.Resize(ref _commands, _commands.Length * 2);
         }
 
-        _commands[CommandCount++] = new DrawCommand(texture, clip, clipped, indexStart, indexCount);
+        _commands[CommandCount++] = new DrawCommand(texture, clip, clipped, indexStart, indexCount, IsOpaque: opaque);
     }
 
     private void EnsureRoom(int vertices, int indices)

@@ -23,7 +23,18 @@ internal sealed class RecordingBackend : IRenderBackend
 
     public void ReleaseTemporary(RenderTexture texture) => Live.Remove(texture);
 
-    public void SetTarget(RenderTexture? target) => Current = target?.Name ?? "screen";
+    public void SetTarget(RenderTexture? target)
+    {
+        Current = target?.Name ?? "screen";
+        Area = null;
+    }
+
+    /// <summary>The draw area in force at each clear that takes depth, by target.</summary>
+    public List<(string Target, PixelRect? Area)> DepthClears { get; } = [];
+
+    private PixelRect? Area { get; set; }
+
+    public void SetDrawArea(PixelRect? area) => Area = area;
 
     public List<Vector4> Clears { get; } = [];
 
@@ -31,6 +42,10 @@ internal sealed class RecordingBackend : IRenderBackend
     {
         Clears.Add(color);
         Calls.Add($"clear {Current}");
+        if (clearDepth)
+        {
+            DepthClears.Add((Current, Area));
+        }
     }
 
     public void SetCamera(CameraData camera)

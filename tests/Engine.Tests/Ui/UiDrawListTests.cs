@@ -97,4 +97,37 @@ public class UiDrawListTests
         Assert.Equal(stream.Count, mesh.IndexCount);
         Assert.Equal(area, UiShapesTests.Area(mesh), 2);
     }
+
+    [Theory]
+    [InlineData(255, 255, false, true)]
+    [InlineData(254, 255, false, false)]
+    [InlineData(255, 200, false, false)]
+    [InlineData(255, 255, true, false)]
+    public void OnlyUntexturedMeshesWithEveryVertexAtFullAlphaAreOpaque(byte secondQuadAlpha, byte tintAlpha, bool textured, bool opaque)
+    {
+        var list = new UiDrawList();
+        var mesh = new UiMesh();
+        UiShapes.Quad(mesh, new Rect(0, 0, 10, 10), new Color32(200, 100, 50, 255), UiShapes.FullUv);
+        UiShapes.Quad(mesh, new Rect(20, 0, 10, 10), new Color32(200, 100, 50, secondQuadAlpha), UiShapes.FullUv);
+
+        list.AddMesh(mesh, Matrix3x2.Identity, new Color32(255, 255, 255, tintAlpha), textured ? new object() : null);
+
+        Assert.Equal(opaque, list.Commands[0].IsOpaque);
+    }
+
+    [Fact]
+    public void OpaqueAndBlendedMeshesDoNotMergeAndKeepTheirOrder()
+    {
+        var list = new UiDrawList();
+        var mesh = Square();
+
+        list.AddMesh(mesh, Matrix3x2.Identity, Color32.White, null);
+        list.AddMesh(mesh, Matrix3x2.CreateTranslation(5, 0), Color32.White, null);
+        list.AddMesh(mesh, Matrix3x2.CreateTranslation(10, 0), new Color32(255, 255, 255, 128), null);
+        list.AddMesh(mesh, Matrix3x2.CreateTranslation(15, 0), Color32.White, null);
+
+        Assert.Equal(
+            [(true, 0, 12), (false, 12, 6), (true, 18, 6)],
+            list.Commands.ToArray().Select(c => (c.IsOpaque, c.IndexStart, c.IndexCount)));
+    }
 }
