@@ -19,13 +19,15 @@ public static class MainSceneContent
     /// <summary>Large enough to hold every scene and the orbit camera's farthest view.</summary>
     public const float EnvironmentRadius = 60f;
 
-    /// <summary>Fills <paramref name="staticData"/>, whose scene and asset references must already be set.</summary>
-    public static void Fill(StaticData staticData, string? assetsRoot = null)
+    /// <summary>
+    /// Fills <paramref name="staticData"/>, whose scene and asset references must already be set. The static data's
+    /// libraries come from <paramref name="preload"/> when it reads the same assets folder.
+    /// </summary>
+    public static void Fill(StaticData staticData, string? assetsRoot = null, StaticContentPreload? preload = null)
     {
         ArgumentNullException.ThrowIfNull(staticData);
         var root = assetsRoot ?? SceneTemplateLoader.DefaultAssetsRoot;
-        var loader = new ContentLoader(root);
-        var content = loader.LoadStaticData();
+        var (loader, content) = ReadStaticData(root, preload);
         CheckCurrentApplication(loader, content.DomainLibrary);
         staticData.DomainLibrary = content.DomainLibrary;
         staticData.ManeuverLibrary = content.ManeuverLibrary;
@@ -43,6 +45,17 @@ public static class MainSceneContent
         scene.Logo3D = CreateLogo3D(templates);
         scene.EnvironmentSphere = CreateEnvironmentSphere();
         scene.RateDialogScreen = RateDialogScreen.Create(UiBuilder.Under(scene.Canvas.Transform));
+    }
+
+    private static (ContentLoader Loader, StaticDataContent Content) ReadStaticData(string root, StaticContentPreload? preload)
+    {
+        if (preload is not null && string.Equals(preload.AssetsRoot, Path.GetFullPath(root), StringComparison.Ordinal))
+        {
+            return preload.Take();
+        }
+
+        var loader = new ContentLoader(root);
+        return (loader, loader.LoadStaticData());
     }
 
     /// <summary>The domain library must have the running application's entry; every screen reads it.</summary>
