@@ -15,7 +15,7 @@ using Dorvex.Kavrin.Viewer.Render;
 // With --frames the window closes after N frames; --screenshot saves the last frame as an image. A link of the
 // application's scheme ("korvel:" or "mirsa:") is delivered to the running instance, which this launch may be.
 // The content files are read while the build configuration is read and the window opens.
-var content = StaticContentPreload.Start(SceneTemplateLoader.DefaultAssetsRoot);
+var content = ContentPreload.Start(SceneTemplateLoader.DefaultAssetsRoot);
 var exit = new ApplicationExit();
 string scheme;
 try
@@ -65,7 +65,7 @@ LogFile.Enable();
 return RunWindow(launch, content, exit, frames, screenshot);
 
 // The window's run; a start-up failure ends it early, with the message shown in the same window.
-static int RunWindow(DesktopLaunch launch, StaticContentPreload content, ApplicationExit exit, int? frames, string? screenshot)
+static int RunWindow(DesktopLaunch launch, ContentPreload content, ApplicationExit exit, int? frames, string? screenshot)
 {
     using var host = new RaylibHost(new RaylibHostOptions { Title = ApplicationExit.ProductName() });
     MainRoot? root = null;

@@ -37,7 +37,7 @@ public sealed record StartupEnvironment
     public string? AssetsRoot { get; init; }
 
     /// <summary>The static data's content, read ahead while the window opens; null reads it during the build.</summary>
-    public StaticContentPreload? Content { get; init; }
+    public ContentPreload? Content { get; init; }
 
     /// <summary>Whether start-up measures the shipped fonts from their files (a window's run) or keeps the UI's fonts.</summary>
     public bool LoadShippedFonts { get; init; }

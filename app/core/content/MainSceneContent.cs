@@ -21,13 +21,14 @@ public static class MainSceneContent
 
     /// <summary>
     /// Fills <paramref name="staticData"/>, whose scene and asset references must already be set. The static data's
-    /// libraries come from <paramref name="preload"/> when it reads the same assets folder.
+    /// libraries and the logo's template come from <paramref name="preload"/> when it reads the same assets folder.
     /// </summary>
-    public static void Fill(StaticData staticData, string? assetsRoot = null, StaticContentPreload? preload = null)
+    public static void Fill(StaticData staticData, string? assetsRoot = null, ContentPreload? preload = null)
     {
         ArgumentNullException.ThrowIfNull(staticData);
         var root = assetsRoot ?? SceneTemplateLoader.DefaultAssetsRoot;
-        var (loader, content) = ReadStaticData(root, preload);
+        var readAhead = preload is not null && preload.Reads(root) ? preload : null;
+        var (loader, content) = readAhead?.TakeStaticData() ?? ReadStaticData(root);
         CheckCurrentApplication(loader, content.DomainLibrary);
         staticData.DomainLibrary = content.DomainLibrary;
         staticData.ManeuverLibrary = content.ManeuverLibrary;
@@ -35,27 +36,35 @@ public static class MainSceneContent
         staticData.MaterialLibrary = content.MaterialLibrary;
         staticData.PrefabLibrary = new PrefabLibrary();
 
-        var registry = TemplateComponentRegistry.CreateDefault();
-        ContentTemplateComponents.Register(registry);
-        ViewerTemplateComponents.Register(registry);
-        var templates = new SceneTemplateLoader(root, registry);
+        var (templates, logo) = readAhead?.TakeLogo() ?? ReadLogo(root);
         staticData.AssetDatabase.TemplateLoader = templates;
 
         var scene = staticData.Scene;
-        scene.Logo3D = CreateLogo3D(templates);
+        scene.Logo3D = CreateLogo3D(templates, logo);
         scene.EnvironmentSphere = CreateEnvironmentSphere();
         scene.RateDialogScreen = RateDialogScreen.Create(UiBuilder.Under(scene.Canvas.Transform));
     }
 
-    private static (ContentLoader Loader, StaticDataContent Content) ReadStaticData(string root, StaticContentPreload? preload)
+    /// <summary>The scene-template loader with the content's and the viewer's template components.</summary>
+    public static SceneTemplateLoader CreateTemplateLoader(string assetsRoot)
     {
-        if (preload is not null && string.Equals(preload.AssetsRoot, Path.GetFullPath(root), StringComparison.Ordinal))
-        {
-            return preload.Take();
-        }
+        var registry = TemplateComponentRegistry.CreateDefault();
+        ContentTemplateComponents.Register(registry);
+        ViewerTemplateComponents.Register(registry);
+        return new SceneTemplateLoader(assetsRoot, registry);
+    }
 
+    private static (ContentLoader Loader, StaticDataContent Content) ReadStaticData(string root)
+    {
         var loader = new ContentLoader(root);
         return (loader, loader.LoadStaticData());
+    }
+
+    // The main scene is built in one go, so the logo's template is read here rather than on the frame loop.
+    private static (SceneTemplateLoader Loader, SceneTemplate Template) ReadLogo(string root)
+    {
+        var templates = CreateTemplateLoader(root);
+        return (templates, templates.LoadAsync(new AssetReference(LogoTemplate)).GetAwaiter().GetResult());
     }
 
     /// <summary>The domain library must have the running application's entry; every screen reads it.</summary>
@@ -73,10 +82,8 @@ public static class MainSceneContent
         }
     }
 
-    private static DefaultScene CreateLogo3D(SceneTemplateLoader loader)
+    private static DefaultScene CreateLogo3D(SceneTemplateLoader loader, SceneTemplate template)
     {
-        // The main scene is built in one go, so the logo's template is read here rather than on the frame loop.
-        var template = loader.LoadAsync(new AssetReference(LogoTemplate)).GetAwaiter().GetResult();
         return loader.Instantiate(template).GetComponent<DefaultScene>()
             ?? throw new ContentLoadException($"{LogoTemplate}: the 3D logo has no DefaultScene record.");
     }

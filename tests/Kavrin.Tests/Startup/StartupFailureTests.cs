@@ -77,6 +77,8 @@ public sealed class StartupFailureTests
     [InlineData("content/korvel/courses.json", """{ "Courses": [ {} ] }""", "\"Courses[0].CourseId\" is missing", true)]
     [InlineData("content/themes/korvel.json", Truncated, "", false)]
     [InlineData("content/domain.json", "{}", "\"Applications\" is missing", false)]
+    [InlineData("scenes/logo.json", Truncated, "", true)]
+    [InlineData("scenes/logo.json", """{ "root": { "name": "Logo3D" } }""", "DefaultScene", false)]
     public void ContentReadAheadFailsAsTheBuildsOwnReadAndOnlyForItsFolder(string file, string replacement, string detail, bool readAheadFromTheDamagedCopy)
     {
         using var log = new LogRecorder();

@@ -29,17 +29,19 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void TheStaticDataHoldsTheContentReadAheadAndTheHubShowsIt()
+    public void TheMainSceneHoldsTheContentAndTheLogoReadAhead()
     {
         using var app = new TestApp { PreloadContentFrom = SceneTemplateLoader.DefaultAssetsRoot };
 
         app.StartAndInitialize();
 
-        var (_, content) = app.Preload!.Take();
+        var (_, content) = app.Preload!.TakeStaticData();
         Assert.Same(content.DomainLibrary, App.StaticData.DomainLibrary);
         Assert.Same(content.ThemeLibrary, App.StaticData.ThemeLibrary);
         Assert.Same(content.MaterialLibrary, App.StaticData.MaterialLibrary);
         Assert.Same(content.ManeuverLibrary, App.StaticData.ManeuverLibrary);
+        Assert.Same(app.Preload.TakeLogo().Loader, App.StaticData.AssetDatabase.TemplateLoader);
+        Assert.NotNull(App.StaticData.Scene.Logo3D);
         Assert.True(App.IsInitialized);
     }
 

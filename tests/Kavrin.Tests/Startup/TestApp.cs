@@ -61,7 +61,7 @@ internal sealed class TestApp : IDisposable
     public string? PreloadContentFrom { get; set; }
 
     /// <summary>The read ahead this start took, once started.</summary>
-    public StaticContentPreload? Preload { get; private set; }
+    public ContentPreload? Preload { get; private set; }
 
     /// <summary>Measure the shipped fonts from the assets' font files, as a window's run does.</summary>
     public bool LoadShippedFonts { get; set; }
@@ -79,7 +79,7 @@ internal sealed class TestApp : IDisposable
     private StartupEnvironment Environment() => new()
     {
         AssetsRoot = AssetsRoot,
-        Content = Preload = PreloadContentFrom is null ? null : StaticContentPreload.Start(PreloadContentFrom),
+        Content = Preload = PreloadContentFrom is null ? null : ContentPreload.Start(PreloadContentFrom),
         LoadShippedFonts = LoadShippedFonts,
         Exit = Exit,
         CreateTokenProtector = () => new FakeTokenProtector(),
