@@ -61,6 +61,7 @@ if (launch is null)
     return 0;
 }
 
+StartupProfile.Start(Application.PersistentDataLocation);
 LogFile.Enable();
 return RunWindow(launch, content, exit, frames, screenshot);
 
