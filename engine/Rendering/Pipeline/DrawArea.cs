@@ -14,7 +14,8 @@ public static class DrawArea
     private const int Margin = 1;
 
     /// <param name="skip">An index into <paramref name="opaque"/> that is not drawn (the backdrop drawn as the clear), or −1.</param>
-    public static PixelRect? Of(CameraData camera, int width, int height, IReadOnlyList<RenderItem> opaque, int opaqueLayerMask, int skip, IReadOnlyList<RenderItem> transparent)
+    public static PixelRect? Of(
+        CameraData camera, int width, int height, IReadOnlyList<RenderItem> opaque, int opaqueLayerMask, int skip, IReadOnlyList<RenderItem> transparent, int transparentLayerMask)
     {
         var viewProjection = camera.View * camera.ProjectionMatrix;
         var box = new Box(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
@@ -28,7 +29,7 @@ public static class DrawArea
 
         for (var i = 0; i < transparent.Count; i++)
         {
-            if (!Add(ref box, transparent[i], viewProjection, camera.Near))
+            if ((transparentLayerMask & (1 << transparent[i].Layer)) != 0 && !Add(ref box, transparent[i], viewProjection, camera.Near))
             {
                 return null;
             }

@@ -2,7 +2,8 @@ namespace Dorvex.Engine.Rendering;
 
 /// <summary>
 /// Draws the visible scene again into a mask texture: the highlight layers with one flat material,
-/// the other chosen layers with another, then publishes the mask under <see cref="TextureName"/>.
+/// the other chosen layers with another, then publishes the mask under <see cref="TextureName"/>. Its depth is
+/// cleared only where those draws land.
 /// </summary>
 public sealed class MaskPass : IPipelinePass
 {
@@ -35,7 +36,10 @@ public sealed class MaskPass : IPipelinePass
         }
 
         var target = context.GetTemporary(TextureName, context.Width, context.Height, depth: true);
+        var visible = context.Visible;
+        var area = DrawArea.Of(context.Camera, context.Width, context.Height, visible.Opaque, HighlightMask | OtherMask, -1, visible.Transparent, HighlightMask | OtherMask);
         context.Backend.SetTarget(target);
+        context.Backend.SetDrawArea(area);
         context.Backend.Clear(Vector4.Zero, clearDepth: true);
         context.Backend.SetCamera(context.Camera);
         DrawAll(context, HighlightMask, HighlightMaterial);

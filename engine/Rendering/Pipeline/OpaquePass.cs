@@ -21,7 +21,7 @@ public sealed class OpaquePass(int layerMask) : IPipelinePass
     {
         var items = context.Visible.Opaque;
         var backdrop = FindFlatBackdrop(context.Camera, items);
-        context.DrawArea = DrawArea.Of(context.Camera, context.Width, context.Height, items, LayerMask, backdrop, context.Visible.Transparent);
+        context.DrawArea = DrawArea.Of(context.Camera, context.Width, context.Height, items, LayerMask, backdrop, context.Visible.Transparent, ~0);
         context.Backend.SetTarget(context.ColorTarget);
         context.Backend.SetDrawArea(context.DrawArea);
         context.Backend.Clear(backdrop >= 0 ? items[backdrop].Material.Color.ToVector4() : context.Camera.ClearColor, clearDepth: true);

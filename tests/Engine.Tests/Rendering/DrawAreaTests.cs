@@ -98,21 +98,34 @@ public class DrawAreaTests
         Assert.True(area is { IsEmpty: true }, $"{area}");
     }
 
-    [Fact]
-    public void APictureInATargetKeepsTheAreaAndOtherTargetsClearWhole()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCameraTargetAndTheMaskClearDepthOnlyWhereTheirItemsLand(bool withShell)
     {
         var backend = new RecordingBackend();
         var composite = RenderPipeline.CreateHighlightMaterial();
         composite.SetFloat("_isHighlighted", 1f);
         composite.SetFloat("_lerpValue", 0.5f);
         var pipeline = HighlightPipeline.Create(composite);
-        var box = Item(MeshPrimitives.Box(Vector3.One), Matrix4x4.Identity, layer: "HighlightObject");
+        var lit = Item(MeshPrimitives.Box(Vector3.One), Matrix4x4.CreateTranslation(-3f, 0f, 0f), layer: "HighlightObject");
+        var glass = Item(MeshPrimitives.Box(Vector3.One), Matrix4x4.CreateTranslation(3f, 0f, 0f), transparent: true, layer: "Depth");
+        RenderItem[] items = withShell ? [FlatShell(), lit, glass] : [lit, glass];
 
-        pipeline.Render(backend, Camera(), [box], LightData.Default);
+        pipeline.Render(backend, Camera(), items, LightData.Default);
 
-        Assert.Equal(2, backend.DepthClears.Count);
-        Assert.Equal(RenderPipeline.CameraColorName, backend.DepthClears[0].Target);
-        Assert.NotNull(backend.DepthClears[0].Area);
-        Assert.Null(backend.DepthClears[1].Area);
+        Assert.Equal([RenderPipeline.CameraColorName, MaskPass.DefaultTextureName], backend.DepthClears.Select(c => c.Target));
+        var picture = Assert.NotNull(backend.DepthClears[0].Area);
+        Assert.True(picture.X < Width / 2 - 50 && picture.X + picture.Width > Width / 2 + 50, $"{picture}");
+        if (withShell)
+        {
+            // The shell is the picture's clear but a draw of the mask, which reaches everywhere.
+            Assert.Null(backend.DepthClears[1].Area);
+        }
+        else
+        {
+            var mask = Assert.NotNull(backend.DepthClears[1].Area);
+            Assert.True(mask.X < Width / 2 - 50 && mask.X + mask.Width < Width / 2, $"{mask}");
+        }
     }
 }
