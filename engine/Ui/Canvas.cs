@@ -427,5 +427,6 @@ public sealed class Canvas : Behaviour
         }
 
         _drawList.SetClip(false, default);
+        _drawList.CutHidden();
     }
 }

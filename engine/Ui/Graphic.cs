@@ -99,8 +99,11 @@ public abstract class Graphic : Behaviour
     internal virtual void AddTo(UiDrawList list, Rect rect, in Matrix3x2 world, float alpha)
     {
         EnsureMesh(rect);
-        list.AddMesh(_mesh, world, DrawTint(alpha), MainTexture);
+        list.AddMesh(_mesh, world, DrawTint(alpha), MainTexture, _effects.Count == 0 ? CoveredRect(rect) : null);
     }
+
+    /// <summary>A rectangle of <paramref name="rect"/> that the graphic's own mesh fills entirely, if it knows one.</summary>
+    protected virtual Rect? CoveredRect(Rect rect) => null;
 
     protected Color32 DrawTint(float alpha) => ToColor32(_tint with { A = _tint.A * alpha });
 

@@ -37,4 +37,19 @@ public sealed class RoundedBox : Graphic
 
     protected override void OnPopulateMesh(UiMesh mesh, Rect rect) =>
         UiShapes.RoundedRect(mesh, rect, _radii, VertexColor, UiShapes.FullUv);
+
+    /// <summary>
+    /// The box less a band as deep as where the largest corner's arc crosses its diagonal (1 − √½ of the radius) and a
+    /// little more for the arcs' chords: every corner of that rectangle lies within the convex outline.
+    /// </summary>
+    protected override Rect? CoveredRect(Rect rect) => CoveredRectOf(rect, Radius);
+
+    /// <inheritdoc cref="CoveredRect"/>
+    public static Rect? CoveredRectOf(Rect rect, float largestRadius)
+    {
+        var inset = largestRadius * (1f - MathF.Sqrt(0.5f)) + 0.5f;
+        return rect.Width > 2f * inset && rect.Height > 2f * inset
+            ? Rect.MinMaxRect(rect.XMin + inset, rect.YMin + inset, rect.XMax - inset, rect.YMax - inset)
+            : null;
+    }
 }
