@@ -139,7 +139,7 @@ public sealed class ContentLoader
 
     private T Deserialize<T>(string text)
         where T : class =>
-        JsonSerializer.Deserialize<T>(text, OptionsFor(typeof(T))) ?? throw new JsonException("The file holds null.");
+        JsonSerializer.Deserialize(text, OptionsFor(typeof(T)).TypeInfo<T>()) ?? throw new JsonException("The file holds null.");
 
     /// <summary>Options whose reference converters cover every content type except the one being read itself.</summary>
     private JsonSerializerOptions OptionsFor(Type root)

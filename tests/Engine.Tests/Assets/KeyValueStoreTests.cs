@@ -54,6 +54,21 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(float.IsNaN(new KeyValueStore(StorePath).GetFloat("Missing")));
     }
 
+    [Theory]
+    [InlineData("{\"int\":{\"A\":1}}")]
+    [InlineData("{\"string\":{\"B\":\"b\"},\"int\":{\"A\":1}}")]
+    public void ATableTheFileLeavesOutStartsEmpty(string content)
+    {
+        File.WriteAllText(StorePath, content);
+
+        var store = new KeyValueStore(StorePath);
+        store.SetFloat("Volume", 0.5f);
+
+        Assert.Equal(1, store.GetInt("A"));
+        Assert.Equal(0.5f, new KeyValueStore(StorePath).GetFloat("Volume"));
+        Assert.False(File.Exists(StorePath + ".bad"));
+    }
+
     [Fact]
     public void AKeyHoldsOneTypeAtATime()
     {
