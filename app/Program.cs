@@ -1,17 +1,21 @@
 using System.Diagnostics;
 using System.Globalization;
+using Dorvex.Engine.Assets;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Platform;
 using Dorvex.Engine.Rendering;
 using Dorvex.Engine.Text;
 using Dorvex.Engine.Ui;
 using Dorvex.Kavrin;
+using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Viewer.Render;
 
 // Usage: Dorvex.Kavrin [--frames N] [--screenshot path] [link]
 // With --frames the window closes after N frames; --screenshot saves the last frame as an image. A link of the
 // application's scheme ("korvel:" or "mirsa:") is delivered to the running instance, which this launch may be.
+// The content files are read while the build configuration is read and the window opens.
+var content = ContentPreload.Start(SceneTemplateLoader.DefaultAssetsRoot);
 var exit = new ApplicationExit();
 string scheme;
 try
@@ -57,15 +61,16 @@ if (launch is null)
     return 0;
 }
 
+StartupProfile.Start(Application.PersistentDataLocation);
 LogFile.Enable();
-return RunWindow(launch, exit, frames, screenshot);
+return RunWindow(launch, content, exit, frames, screenshot);
 
 // The window's run; a start-up failure ends it early, with the message shown in the same window.
-static int RunWindow(DesktopLaunch launch, ApplicationExit exit, int? frames, string? screenshot)
+static int RunWindow(DesktopLaunch launch, ContentPreload content, ApplicationExit exit, int? frames, string? screenshot)
 {
     using var host = new RaylibHost(new RaylibHostOptions { Title = ApplicationExit.ProductName() });
     MainRoot? root = null;
-    host.Start(_ => root = MainScene.Launch(StartupEnvironment.Default with { DeepLinks = launch.DeepLinks, LoadShippedFonts = true, Exit = exit }));
+    host.Start(_ => root = MainScene.Launch(StartupEnvironment.Default with { DeepLinks = launch.DeepLinks, Content = content, LoadShippedFonts = true, Exit = exit }));
     if (root is null)
     {
         return Ended(exit, frames, screenshot);

@@ -81,7 +81,7 @@ public static class MainScene
         var staticData = new SceneObject("[StaticData]").AddComponent<StaticData>();
         staticData.Scene = sceneDependencies;
         staticData.AssetDatabase = assets;
-        MainSceneContent.Fill(staticData, environment.AssetsRoot);
+        MainSceneContent.Fill(staticData, environment.AssetsRoot, environment.Content);
 
         var root = new SceneObject("[MainRoot]").AddComponent<MainRoot>();
         root.staticData = staticData;

@@ -1,4 +1,5 @@
 using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Core.Server;
@@ -34,6 +35,9 @@ public sealed record StartupEnvironment
 
     /// <summary>The authored content's folder; null is the assets folder beside the binaries.</summary>
     public string? AssetsRoot { get; init; }
+
+    /// <summary>The static data's content, read ahead while the window opens; null reads it during the build.</summary>
+    public ContentPreload? Content { get; init; }
 
     /// <summary>Whether start-up measures the shipped fonts from their files (a window's run) or keeps the UI's fonts.</summary>
     public bool LoadShippedFonts { get; init; }

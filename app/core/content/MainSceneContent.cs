@@ -19,13 +19,16 @@ public static class MainSceneContent
     /// <summary>Large enough to hold every scene and the orbit camera's farthest view.</summary>
     public const float EnvironmentRadius = 60f;
 
-    /// <summary>Fills <paramref name="staticData"/>, whose scene and asset references must already be set.</summary>
-    public static void Fill(StaticData staticData, string? assetsRoot = null)
+    /// <summary>
+    /// Fills <paramref name="staticData"/>, whose scene and asset references must already be set. The static data's
+    /// libraries and the logo's template come from <paramref name="preload"/> when it reads the same assets folder.
+    /// </summary>
+    public static void Fill(StaticData staticData, string? assetsRoot = null, ContentPreload? preload = null)
     {
         ArgumentNullException.ThrowIfNull(staticData);
         var root = assetsRoot ?? SceneTemplateLoader.DefaultAssetsRoot;
-        var loader = new ContentLoader(root);
-        var content = loader.LoadStaticData();
+        var readAhead = preload is not null && preload.Reads(root) ? preload : null;
+        var (loader, content) = readAhead?.TakeStaticData() ?? ReadStaticData(root);
         CheckCurrentApplication(loader, content.DomainLibrary);
         staticData.DomainLibrary = content.DomainLibrary;
         staticData.ManeuverLibrary = content.ManeuverLibrary;
@@ -33,16 +36,35 @@ public static class MainSceneContent
         staticData.MaterialLibrary = content.MaterialLibrary;
         staticData.PrefabLibrary = new PrefabLibrary();
 
-        var registry = TemplateComponentRegistry.CreateDefault();
-        ContentTemplateComponents.Register(registry);
-        ViewerTemplateComponents.Register(registry);
-        var templates = new SceneTemplateLoader(root, registry);
+        var (templates, logo) = readAhead?.TakeLogo() ?? ReadLogo(root);
         staticData.AssetDatabase.TemplateLoader = templates;
 
         var scene = staticData.Scene;
-        scene.Logo3D = CreateLogo3D(templates);
+        scene.Logo3D = CreateLogo3D(templates, logo);
         scene.EnvironmentSphere = CreateEnvironmentSphere();
         scene.RateDialogScreen = RateDialogScreen.Create(UiBuilder.Under(scene.Canvas.Transform));
+    }
+
+    /// <summary>The scene-template loader with the content's and the viewer's template components.</summary>
+    public static SceneTemplateLoader CreateTemplateLoader(string assetsRoot)
+    {
+        var registry = TemplateComponentRegistry.CreateDefault();
+        ContentTemplateComponents.Register(registry);
+        ViewerTemplateComponents.Register(registry);
+        return new SceneTemplateLoader(assetsRoot, registry);
+    }
+
+    private static (ContentLoader Loader, StaticDataContent Content) ReadStaticData(string root)
+    {
+        var loader = new ContentLoader(root);
+        return (loader, loader.LoadStaticData());
+    }
+
+    // The main scene is built in one go, so the logo's template is read here rather than on the frame loop.
+    private static (SceneTemplateLoader Loader, SceneTemplate Template) ReadLogo(string root)
+    {
+        var templates = CreateTemplateLoader(root);
+        return (templates, templates.LoadAsync(new AssetReference(LogoTemplate)).GetAwaiter().GetResult());
     }
 
     /// <summary>The domain library must have the running application's entry; every screen reads it.</summary>
@@ -60,10 +82,8 @@ public static class MainSceneContent
         }
     }
 
-    private static DefaultScene CreateLogo3D(SceneTemplateLoader loader)
+    private static DefaultScene CreateLogo3D(SceneTemplateLoader loader, SceneTemplate template)
     {
-        // The main scene is built in one go, so the logo's template is read here rather than on the frame loop.
-        var template = loader.LoadAsync(new AssetReference(LogoTemplate)).GetAwaiter().GetResult();
         return loader.Instantiate(template).GetComponent<DefaultScene>()
             ?? throw new ContentLoadException($"{LogoTemplate}: the 3D logo has no DefaultScene record.");
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Platform;
 using Dorvex.Kavrin.Tests.Fixtures;
+using Dorvex.Testing;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.DeepLinks;
@@ -24,6 +25,26 @@ public sealed class SecondProcessTests : IDisposable
         Assert.Contains("running already; the link went to it", output);
         Assert.Equal("korvel://open?q=%40UIError%2FUpdateError", Take(running));
         Assert.False(File.Exists(Path.Combine(_folder, LogFile.FileName)), "the running instance's log is its own");
+        Assert.False(File.Exists(Path.Combine(_folder, StartupProfile.FileName)), "the running instance's start-up record is its own");
+    }
+
+    [WindowFact]
+    public void AWindowsRunLeavesItsStartUpRecordForTheNextStart()
+    {
+        var (exitCode, output) = Launch("--frames", "3");
+
+        Assert.True(exitCode == 0, output);
+        var record = new FileInfo(Path.Combine(_folder, StartupProfile.FileName));
+        Assert.True(record.Exists && record.Length > 0, "no start-up record was written");
+
+        // The next start reads it and writes its own.
+        var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        record.LastWriteTimeUtc = old;
+        (exitCode, output) = Launch("--frames", "3");
+        Assert.True(exitCode == 0, output);
+        record.Refresh();
+        Assert.True(record.LastWriteTimeUtc > old && record.Length > 0, "the second start did not write its record");
+        Assert.Contains("Start-up: first frame drawn", File.ReadAllText(Path.Combine(_folder, LogFile.FileName)), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Dorvex.Kavrin.Tests.Content;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Dorvex.Testing;
 using Xunit;
@@ -64,6 +65,32 @@ public sealed class StartupFailureTests
         Assert.Equal(Settings, app.Data.Read("settings"));
         Assert.Contains("\"Name\":\"Ann\"", app.Data.Read("cache"), StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(app.Data.Path, "*.bad"));
+    }
+
+    /// <summary>
+    /// A window's run reads the static data ahead, on a worker thread: its failure ends the run with the same message,
+    /// and content read ahead from another folder is not taken in place of the folder the run starts from.
+    /// </summary>
+    [Theory]
+    [InlineData("content/static-data.json", Truncated, "", true)]
+    [InlineData("content/domain.json", Deleted, "no such file", true)]
+    [InlineData("content/korvel/courses.json", """{ "Courses": [ {} ] }""", "\"Courses[0].CourseId\" is missing", true)]
+    [InlineData("content/themes/korvel.json", Truncated, "", false)]
+    [InlineData("content/domain.json", "{}", "\"Applications\" is missing", false)]
+    [InlineData("scenes/logo.json", Truncated, "", true)]
+    [InlineData("scenes/logo.json", """{ "root": { "name": "Logo3D" } }""", "DefaultScene", false)]
+    public void ContentReadAheadFailsAsTheBuildsOwnReadAndOnlyForItsFolder(string file, string replacement, string detail, bool readAheadFromTheDamagedCopy)
+    {
+        using var log = new LogRecorder();
+        using var app = new TestApp(BuildFlags.Desktop(AppId.Korvel));
+        using var assets = new TempAssets();
+        Damage(assets, file, replacement);
+        app.AssetsRoot = assets.Root;
+        app.PreloadContentFrom = readAheadFromTheDamagedCopy ? assets.Root : RepositoryAssets.Root;
+
+        var exit = app.StartUntilItFails();
+
+        AssertEndedNaming(exit, log, file, detail);
     }
 
     [Theory]

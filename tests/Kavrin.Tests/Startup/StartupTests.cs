@@ -1,3 +1,4 @@
+using Dorvex.Engine.Assets;
 using Dorvex.Engine.Input;
 using Dorvex.Kavrin.Core.Analytics;
 using Dorvex.Kavrin.Hub.MainScreen;
@@ -25,6 +26,23 @@ public sealed class StartupTests
         Assert.Same(app.Root.World, App.TopLevelWorld);
         Assert.Equal(60, app.Host.Platform.TargetFrameRate);
         Assert.True(app.Host.Platform.VSync);
+    }
+
+    [Fact]
+    public void TheMainSceneHoldsTheContentAndTheLogoReadAhead()
+    {
+        using var app = new TestApp { PreloadContentFrom = SceneTemplateLoader.DefaultAssetsRoot };
+
+        app.StartAndInitialize();
+
+        var (_, content) = app.Preload!.TakeStaticData();
+        Assert.Same(content.DomainLibrary, App.StaticData.DomainLibrary);
+        Assert.Same(content.ThemeLibrary, App.StaticData.ThemeLibrary);
+        Assert.Same(content.MaterialLibrary, App.StaticData.MaterialLibrary);
+        Assert.Same(content.ManeuverLibrary, App.StaticData.ManeuverLibrary);
+        Assert.Same(app.Preload.TakeLogo().Loader, App.StaticData.AssetDatabase.TemplateLoader);
+        Assert.NotNull(App.StaticData.Scene.Logo3D);
+        Assert.True(App.IsInitialized);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Dorvex.Engine.Assets;
 using Dorvex.Engine.Hosting;
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Analytics;
+using Dorvex.Kavrin.Core.Content;
 using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Tests.Analytics;
 using Dorvex.Kavrin.Tests.Fixtures;
@@ -56,6 +57,12 @@ internal sealed class TestApp : IDisposable
     /// <summary>A (damaged) copy of the assets to start from; null is the shipped folder.</summary>
     public string? AssetsRoot { get; set; }
 
+    /// <summary>The static data's content read ahead on a worker thread from this folder (null: none), as a window's run does.</summary>
+    public string? PreloadContentFrom { get; set; }
+
+    /// <summary>The read ahead this start took, once started.</summary>
+    public ContentPreload? Preload { get; private set; }
+
     /// <summary>Measure the shipped fonts from the assets' font files, as a window's run does.</summary>
     public bool LoadShippedFonts { get; set; }
 
@@ -72,6 +79,7 @@ internal sealed class TestApp : IDisposable
     private StartupEnvironment Environment() => new()
     {
         AssetsRoot = AssetsRoot,
+        Content = Preload = PreloadContentFrom is null ? null : ContentPreload.Start(PreloadContentFrom),
         LoadShippedFonts = LoadShippedFonts,
         Exit = Exit,
         CreateTokenProtector = () => new FakeTokenProtector(),
