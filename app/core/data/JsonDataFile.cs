@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
@@ -127,11 +128,10 @@ internal sealed class JsonDataFile<T>(string path, string description, JsonTypeI
     /// <summary>Removes, depth first, every member whose value its property cannot take, naming each in <paramref name="dropped"/>.</summary>
     private static void DropUnreadableMembers(JsonObject json, JsonTypeInfo type, string prefix, List<string> dropped)
     {
-        foreach (var property in type.Properties)
+        foreach (var property in type.Type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             var node = json[property.Name];
-            var propertyType = type.Options.GetTypeInfo(property.PropertyType);
-            if (node is null || Reads(node, propertyType))
+            if (node is null || !type.Options.TryGetTypeInfo(property.PropertyType, out var propertyType) || Reads(node, propertyType))
             {
                 continue;
             }
