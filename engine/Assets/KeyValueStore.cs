@@ -194,7 +194,7 @@ public sealed partial class KeyValueStore
     private sealed class StoreFile
     {
         // Settable, not init-only: the generated JSON reader builds an init-only object in one initializer, which would
-        // give a member the file leaves out its type's default instead of the initial value below.
+        // give a member the file leaves out its type's default instead of its initial value.
         [JsonPropertyName("int")]
         public Dictionary<string, int> Ints { get; set; } = new(StringComparer.Ordinal);
 

@@ -4,7 +4,7 @@ namespace Dorvex.Kavrin.Core.Content;
 public sealed class ManeuverLibrary
 {
     // Settable, not init-only: the generated JSON reader builds an init-only object in one initializer, which would
-    // give a member the file leaves out its type's default instead of the initial value below.
+    // give a member the file leaves out its type's default instead of its initial value.
     public Maneuver[] Maneuvers { get; set; } = [];
 
     public Maneuver GetManeuverById(string id)

@@ -7,7 +7,7 @@ namespace Dorvex.Kavrin.Core.Content;
 internal sealed class MaterialAsset
 {
     // Settable, not init-only: the generated JSON reader builds an init-only object in one initializer, which would
-    // give a member the file leaves out its type's default instead of the initial value below.
+    // give a member the file leaves out its type's default instead of its initial value.
     public string Shader { get; set; } = BuiltinShaders.Lit;
 
     public Color Color { get; set; } = Color.White;

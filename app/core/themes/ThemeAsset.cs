@@ -6,7 +6,7 @@ namespace Dorvex.Kavrin.Core.Themes;
 public sealed class ThemeAsset
 {
     // Settable, not init-only: the generated JSON reader builds an init-only object in one initializer, which would
-    // give a member the file leaves out its type's default instead of the initial value below.
+    // give a member the file leaves out its type's default instead of its initial value.
     public string ThemeName { get; set; } = "";
 
     public Color Accent { get; set; } = Color.White;

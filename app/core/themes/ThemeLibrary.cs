@@ -4,7 +4,7 @@ namespace Dorvex.Kavrin.Core.Themes;
 public sealed class ThemeLibrary
 {
     // Settable, not init-only: the generated JSON reader builds an init-only object in one initializer, which would
-    // give a member the file leaves out its type's default instead of the initial value below.
+    // give a member the file leaves out its type's default instead of its initial value.
     public ThemeAsset[] Themes { get; set; } = [];
 
     /// <summary>A position outside the array is an error that says so.</summary>
