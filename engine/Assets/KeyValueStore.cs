@@ -9,15 +9,9 @@ namespace Dorvex.Engine.Assets;
 /// at once (atomically); an unreadable file is kept aside as ".bad" and the store starts empty.
 /// A key holds one type at a time: reading it as another type gives the default.
 /// </summary>
-public sealed class KeyValueStore
+public sealed partial class KeyValueStore
 {
     public const string FileName = "prefs.json";
-
-    private static readonly JsonSerializerOptions _json = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
 
     private static readonly object _defaultGate = new();
     private static KeyValueStore? _default;
@@ -87,7 +81,7 @@ public sealed class KeyValueStore
                 return;
             }
 
-            SecureFile.WriteAllTextAtomic(Path, JsonSerializer.Serialize(_data, _json));
+            SecureFile.WriteAllTextAtomic(Path, JsonSerializer.Serialize(_data, StoreJson.Default.StoreFile));
             _dirty = false;
         }
     }
@@ -173,7 +167,7 @@ public sealed class KeyValueStore
 
             try
             {
-                var data = JsonSerializer.Deserialize<StoreFile>(text, _json);
+                var data = JsonSerializer.Deserialize(text, StoreJson.Default.StoreFile);
                 if (data is { Ints: not null, Floats: not null, Strings: not null } && !data.Strings.Values.Contains(null))
                 {
                     return data;
@@ -192,15 +186,22 @@ public sealed class KeyValueStore
         return new StoreFile();
     }
 
+    /// <summary>Indented, with "NaN" and "Infinity" for the floats that have no number.</summary>
+    [JsonSourceGenerationOptions(WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+    [JsonSerializable(typeof(StoreFile))]
+    private sealed partial class StoreJson : JsonSerializerContext;
+
     private sealed class StoreFile
     {
+        // Settable, not init-only: the generated JSON reader builds an init-only object in one initializer, which would
+        // give a member the file leaves out its type's default instead of its initial value.
         [JsonPropertyName("int")]
-        public Dictionary<string, int> Ints { get; init; } = new(StringComparer.Ordinal);
+        public Dictionary<string, int> Ints { get; set; } = new(StringComparer.Ordinal);
 
         [JsonPropertyName("float")]
-        public Dictionary<string, float> Floats { get; init; } = new(StringComparer.Ordinal);
+        public Dictionary<string, float> Floats { get; set; } = new(StringComparer.Ordinal);
 
         [JsonPropertyName("string")]
-        public Dictionary<string, string> Strings { get; init; } = new(StringComparer.Ordinal);
+        public Dictionary<string, string> Strings { get; set; } = new(StringComparer.Ordinal);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Dorvex.Engine.Platform;
 
 namespace Dorvex.Kavrin.Core.Analytics;
@@ -7,14 +8,12 @@ namespace Dorvex.Kavrin.Core.Analytics;
 /// Reads the analytics settings from the file "analytics.json" in the data folder and from environment variables,
 /// which win key by key. Nothing read here is ever written to the log.
 /// </summary>
-public static class AnalyticsSettingsReader
+public static partial class AnalyticsSettingsReader
 {
     public const string FileName = "analytics.json";
     public const string AmplitudeKeyVariable = "KAVRIN_AMPLITUDE_API_KEY";
     public const string AppMetricaKeyVariable = "KAVRIN_APPMETRICA_API_KEY";
     public const string DevelopmentAccountsVariable = "KAVRIN_ANALYTICS_DEV_ACCOUNTS";
-
-    private static readonly JsonSerializerOptions _options = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>"KAVRIN_DEVTODEV_DESKTOP_DEV_APP_KEY" and the like; the secret ends in "_SECRET_KEY".</summary>
     public static string DevToDevVariable(DevToDevPlatform platform, bool development, bool secret) =>
@@ -77,7 +76,7 @@ public static class AnalyticsSettingsReader
 
         try
         {
-            return JsonSerializer.Deserialize<SettingsFile>(File.ReadAllText(path), _options);
+            return JsonSerializer.Deserialize(File.ReadAllText(path), AnalyticsFileJson.Default.SettingsFile);
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -86,6 +85,10 @@ public static class AnalyticsSettingsReader
             return null;
         }
     }
+
+    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true)]
+    [JsonSerializable(typeof(SettingsFile))]
+    private sealed partial class AnalyticsFileJson : JsonSerializerContext;
 
     private sealed class SettingsFile
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Dorvex.Engine.Assets;
 
 namespace Dorvex.Kavrin;
@@ -8,12 +9,10 @@ namespace Dorvex.Kavrin;
 /// by field name and enums as integers. The asset's <see cref="CurrentAppId"/> names the application, unless the
 /// build was told which one to be (<see cref="RuntimeDefines.BuildAppId"/>), so one asset serves both.
 /// </summary>
-public struct CustomProjectParameters
+public partial struct CustomProjectParameters
 {
     public const string FileName = "CustomProjectParameters";
     public const string PathToFile = "Assets/Resources/CustomProjectParameters.txt";
-
-    private static readonly JsonSerializerOptions _options = new() { IncludeFields = true };
 
     /// <summary>The account name the debug account is known by when the asset names none.</summary>
     public const string DefaultDebugAccountName = "zq9k";
@@ -54,7 +53,7 @@ public struct CustomProjectParameters
 
     public static CustomProjectParameters Parse(string json)
     {
-        var parameters = JsonSerializer.Deserialize<CustomProjectParameters>(json, _options);
+        var parameters = JsonSerializer.Deserialize(json, BuildConfigurationJson.Default.CustomProjectParameters);
         parameters.Applications ??= [];
         return parameters;
     }
@@ -77,4 +76,8 @@ public struct CustomProjectParameters
     /// <summary>The debug account's name, lower-cased; the default when the asset names none.</summary>
     public readonly string DebugAccount =>
         string.IsNullOrWhiteSpace(DebugAccountName) ? DefaultDebugAccountName : DebugAccountName.Trim().ToLowerInvariant();
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(CustomProjectParameters))]
+    private sealed partial class BuildConfigurationJson : JsonSerializerContext;
 }

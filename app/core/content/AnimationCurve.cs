@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Dorvex.Kavrin.Core.Content;
 
 /// <summary>
@@ -18,10 +20,12 @@ public sealed class AnimationCurve
     }
 
     /// <summary>Kept sorted by time.</summary>
+    /// <remarks>Not init-only: the generated reader would then pass null for a file that leaves the keys out.</remarks>
+    [JsonInclude]
     public CurveKey[] Keys
     {
         get => [.. _keys];
-        init => _keys = [.. value.OrderBy(k => k.Time)];
+        internal set => _keys = [.. value.OrderBy(k => k.Time)];
     }
 
     /// <summary>A straight line between two points.</summary>

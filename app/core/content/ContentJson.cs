@@ -1,10 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Dorvex.Kavrin.Core.Themes;
 
 namespace Dorvex.Kavrin.Core.Content;
 
 /// <summary>The JSON reading shared by the content files and the records embedded in scene templates.</summary>
-internal static class ContentJson
+internal static partial class ContentJson
 {
     private static readonly JsonSerializerOptions Embedded = CreateOptions();
 
@@ -13,6 +14,7 @@ internal static class ContentJson
     {
         var options = new JsonSerializerOptions
         {
+            TypeInfoResolver = ContentTypes.Default,
             IncludeFields = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
@@ -27,5 +29,23 @@ internal static class ContentJson
 
     /// <summary>A value written inline, without references to other files.</summary>
     public static T Deserialize<T>(JsonElement element) =>
-        element.Deserialize<T>(Embedded) ?? throw new JsonException($"A {typeof(T).Name} is expected, not null.");
+        element.Deserialize(Embedded.TypeInfo<T>()) ?? throw new JsonException($"A {typeof(T).Name} is expected, not null.");
+
+    /// <summary>The types a content file or an embedded record is read as; what they hold comes along.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(StaticDataContent))]
+    [JsonSerializable(typeof(DomainLibrary))]
+    [JsonSerializable(typeof(CourseLibrary))]
+    [JsonSerializable(typeof(LectureLibrary))]
+    [JsonSerializable(typeof(SceneLibrary))]
+    [JsonSerializable(typeof(TaskLibrary))]
+    [JsonSerializable(typeof(ContextLibrary))]
+    [JsonSerializable(typeof(PoILibrary))]
+    [JsonSerializable(typeof(ManeuverLibrary))]
+    [JsonSerializable(typeof(MaterialLibrary))]
+    [JsonSerializable(typeof(MaterialAsset))]
+    [JsonSerializable(typeof(ThemeLibrary))]
+    [JsonSerializable(typeof(ThemeAsset))]
+    [JsonSerializable(typeof(ManeuverInstruction))]
+    private sealed partial class ContentTypes : JsonSerializerContext;
 }

@@ -17,11 +17,11 @@ public sealed class ContentLoader
 {
     public const string StaticDataPath = "content/static-data.json";
 
-    private static readonly Type[] ReferencedTypes =
+    private static readonly (Type Type, Func<ContentLoader, JsonConverter> Converter)[] ReferencedTypes =
     [
-        typeof(DomainLibrary), typeof(CourseLibrary), typeof(LectureLibrary), typeof(SceneLibrary), typeof(TaskLibrary),
-        typeof(ContextLibrary), typeof(PoILibrary), typeof(ManeuverLibrary), typeof(MaterialLibrary), typeof(ThemeLibrary),
-        typeof(ThemeAsset), typeof(Material), typeof(UiSprite),
+        Reference<DomainLibrary>(), Reference<CourseLibrary>(), Reference<LectureLibrary>(), Reference<SceneLibrary>(), Reference<TaskLibrary>(),
+        Reference<ContextLibrary>(), Reference<PoILibrary>(), Reference<ManeuverLibrary>(), Reference<MaterialLibrary>(), Reference<ThemeLibrary>(),
+        Reference<ThemeAsset>(), Reference<Material>(), Reference<UiSprite>(),
     ];
 
     private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
@@ -139,7 +139,7 @@ public sealed class ContentLoader
 
     private T Deserialize<T>(string text)
         where T : class =>
-        JsonSerializer.Deserialize<T>(text, OptionsFor(typeof(T))) ?? throw new JsonException("The file holds null.");
+        JsonSerializer.Deserialize(text, OptionsFor(typeof(T)).TypeInfo<T>()) ?? throw new JsonException("The file holds null.");
 
     /// <summary>Options whose reference converters cover every content type except the one being read itself.</summary>
     private JsonSerializerOptions OptionsFor(Type root)
@@ -150,15 +150,21 @@ public sealed class ContentLoader
         }
 
         options = ContentJson.CreateOptions();
-        foreach (var type in ReferencedTypes.Where(t => t != root))
+        foreach (var (type, converter) in ReferencedTypes)
         {
-            var converter = typeof(ContentJsonConverters.ReferenceConverter<>).MakeGenericType(type);
-            options.Converters.Add((JsonConverter)Activator.CreateInstance(converter, this)!);
+            if (type != root)
+            {
+                options.Converters.Add(converter(this));
+            }
         }
 
         _options[root] = options;
         return options;
     }
+
+    private static (Type, Func<ContentLoader, JsonConverter>) Reference<T>()
+        where T : class =>
+        (typeof(T), static loader => new ContentJsonConverters.ReferenceConverter<T>(loader));
 
     /// <summary>A whole PNG image as a sprite; its size comes from the file's header.</summary>
     private static UiSprite ReadSprite(string assetPath, string fullPath)

@@ -6,17 +6,19 @@ namespace Dorvex.Kavrin.Core.Content;
 /// <summary>A material file's form: <c>{ "Shader", "Color", "Transparent", "RenderQueue", "Floats", "Colors" }</c>.</summary>
 internal sealed class MaterialAsset
 {
-    public string Shader { get; init; } = BuiltinShaders.Lit;
+    // Settable, not init-only: the generated JSON reader builds an init-only object in one initializer, which would
+    // give a member the file leaves out its type's default instead of its initial value.
+    public string Shader { get; set; } = BuiltinShaders.Lit;
 
-    public Color Color { get; init; } = Color.White;
+    public Color Color { get; set; } = Color.White;
 
-    public bool Transparent { get; init; }
+    public bool Transparent { get; set; }
 
-    public int? RenderQueue { get; init; }
+    public int? RenderQueue { get; set; }
 
-    public Dictionary<string, float> Floats { get; init; } = [];
+    public Dictionary<string, float> Floats { get; set; } = [];
 
-    public Dictionary<string, Color> Colors { get; init; } = [];
+    public Dictionary<string, Color> Colors { get; set; } = [];
 
     public Material ToMaterial(string name)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Dorvex.Engine.Platform;
 using Dorvex.RemoteConfig;
 
@@ -10,7 +11,7 @@ namespace Dorvex.Kavrin.Core.Data;
 /// loop (<see cref="StoredTokenRead"/>); a stored token that cannot be read in this run, because the credential
 /// store did not answer, is carried through every write unchanged until a sign-in or sign-out replaces it.
 /// </summary>
-public sealed class Cache
+public sealed partial class Cache
 {
     public const string FileName = "cache";
 
@@ -34,7 +35,7 @@ public sealed class Cache
         ArgumentNullException.ThrowIfNull(tokenProtector);
         _tokenProtector = tokenProtector;
         CachePath = Path.Combine(dataFolder, FileName);
-        _file = new JsonDataFile<CacheEntry>(CachePath, "cache");
+        _file = new JsonDataFile<CacheEntry>(CachePath, "cache", CacheFileJson.Default.CacheEntry);
     }
 
     public string CachePath { get; }
@@ -322,6 +323,9 @@ public sealed class Cache
 
         return null;
     }
+
+    [JsonSerializable(typeof(CacheEntry))]
+    private sealed partial class CacheFileJson : JsonSerializerContext;
 
     /// <summary>The file's layout: member names and order are the file format.</summary>
     private sealed record CacheEntry

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Platform;
 
@@ -13,7 +14,7 @@ namespace Dorvex.Kavrin.Core.Data;
 /// write its defaults without losing what the user had. A file that could not be read for a passing reason
 /// (an I/O error, a denied read) is left alone: nothing is written over it in this run.
 /// </summary>
-internal sealed class JsonDataFile<T>(string path, string description)
+internal sealed class JsonDataFile<T>(string path, string description, JsonTypeInfo<T> type)
     where T : class
 {
     private bool _readFailed;
@@ -68,10 +69,10 @@ internal sealed class JsonDataFile<T>(string path, string description)
         }
 
         var dropped = new List<string>();
-        DropUnreadableMembers(root, typeof(T), "", dropped);
+        DropUnreadableMembers(root, type, "", dropped);
         try
         {
-            entry = root.Deserialize<T>();
+            entry = root.Deserialize(type);
         }
         catch (JsonException exception)
         {
@@ -107,7 +108,7 @@ internal sealed class JsonDataFile<T>(string path, string description)
 
         try
         {
-            SecureFile.WriteAllTextAtomic(Path, JsonSerializer.Serialize(entry));
+            SecureFile.WriteAllTextAtomic(Path, JsonSerializer.Serialize(entry, type));
             _writeFailing = false;
             return true;
         }
@@ -125,20 +126,20 @@ internal sealed class JsonDataFile<T>(string path, string description)
     }
 
     /// <summary>Removes, depth first, every member whose value its property cannot take, naming each in <paramref name="dropped"/>.</summary>
-    private static void DropUnreadableMembers(JsonObject json, Type type, string prefix, List<string> dropped)
+    private static void DropUnreadableMembers(JsonObject json, JsonTypeInfo type, string prefix, List<string> dropped)
     {
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var property in type.Type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             var node = json[property.Name];
-            if (node is null || Reads(node, property.PropertyType))
+            if (node is null || !type.Options.TryGetTypeInfo(property.PropertyType, out var propertyType) || Reads(node, propertyType))
             {
                 continue;
             }
 
             if (node is JsonObject nested && property.PropertyType.IsClass && property.PropertyType != typeof(string))
             {
-                DropUnreadableMembers(nested, property.PropertyType, prefix + property.Name + ".", dropped);
-                if (Reads(node, property.PropertyType))
+                DropUnreadableMembers(nested, propertyType, prefix + property.Name + ".", dropped);
+                if (Reads(node, propertyType))
                 {
                     continue;
                 }
@@ -149,7 +150,7 @@ internal sealed class JsonDataFile<T>(string path, string description)
         }
     }
 
-    private static bool Reads(JsonNode node, Type type)
+    private static bool Reads(JsonNode node, JsonTypeInfo type)
     {
         try
         {

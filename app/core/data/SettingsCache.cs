@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Dorvex.Engine.Platform;
 using Dorvex.Kavrin.Core.Localization;
 using Dorvex.Kavrin.Core.Platform;
@@ -8,7 +9,7 @@ namespace Dorvex.Kavrin.Core.Data;
 /// The user's application settings in the data folder's "settings" file, read once at start-up and written
 /// whole on every change.
 /// </summary>
-public sealed class SettingsCache
+public sealed partial class SettingsCache
 {
     public const string FileName = "settings";
 
@@ -33,7 +34,7 @@ public sealed class SettingsCache
 
         _defaultQualityVariant = defaultQualityVariant;
         SettingsCachePath = Path.Combine(dataFolder, FileName);
-        _file = new JsonDataFile<SettingsCacheEntry>(SettingsCachePath, "settings");
+        _file = new JsonDataFile<SettingsCacheEntry>(SettingsCachePath, "settings", SettingsFileJson.Default.SettingsCacheEntry);
     }
 
     public string SettingsCachePath { get; }
@@ -119,6 +120,9 @@ public sealed class SettingsCache
         _settingsCacheEntry = entry;
         SaveSettingsCacheToFile();
     }
+
+    [JsonSerializable(typeof(SettingsCacheEntry))]
+    private sealed partial class SettingsFileJson : JsonSerializerContext;
 
     /// <summary>The file's layout: member names and order are the file format; the quality is its number.</summary>
     private sealed record SettingsCacheEntry

@@ -37,12 +37,12 @@ public readonly partial struct LocalizationText
     /// <exception cref="JsonException">The text is not a localized value's JSON.</exception>
     public static LocalizationText FromJSON(string json)
     {
-        var text = TextJson.Deserialize<LocalizationText>(json);
+        var text = TextJson.Deserialize(json, LocalizedValueJson.Default.LocalizationText);
         CheckReadable(text);
         return text;
     }
 
-    public string ToJSON() => JsonSerializer.Serialize(this);
+    public string ToJSON() => JsonSerializer.Serialize(this, LocalizedValueJson.Default.LocalizationText);
 
     private static void CheckReadable(LocalizationText text)
     {
@@ -88,4 +88,7 @@ public readonly partial struct LocalizationText
             }
         }
     }
+
+    [JsonSerializable(typeof(LocalizationText))]
+    private sealed partial class LocalizedValueJson : JsonSerializerContext;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Dorvex.Kavrin.Core.Localization;
 
@@ -6,11 +7,11 @@ namespace Dorvex.Kavrin.Core.Localization;
 public static class TextJson
 {
     /// <exception cref="JsonException">The text is not JSON of <typeparamref name="T"/>, or not valid text at all (half a surrogate pair).</exception>
-    public static T Deserialize<T>(string json)
+    public static T Deserialize<T>(string json, JsonTypeInfo<T> type)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json)!;
+            return JsonSerializer.Deserialize(json, type)!;
         }
         catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
         {

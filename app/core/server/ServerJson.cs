@@ -12,6 +12,7 @@ public static class ServerJson
 {
     private static readonly JsonSerializerOptions _options = new()
     {
+        TypeInfoResolver = ServerBodies.Default,
         Converters = { new WireEnumConverterFactory() },
     };
 
@@ -25,7 +26,7 @@ public static class ServerJson
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, _options);
+            return JsonSerializer.Deserialize(text, _options.TypeInfo<T>());
         }
         catch (JsonException)
         {

@@ -14,13 +14,14 @@ public static class AccountJson
     private static readonly JsonSerializerOptions _indented = Options(indented: true);
 
     /// <summary>One compact JSON object.</summary>
-    public static string Write<T>(T record) => JsonSerializer.Serialize(record, _compact);
+    public static string Write<T>(T record) => JsonSerializer.Serialize(record, _compact.TypeInfo<T>());
 
     /// <summary>Two blanks per level, one blank after each colon, the platform's line breaks.</summary>
-    public static string WriteIndented<T>(T record) => JsonSerializer.Serialize(record, _indented);
+    public static string WriteIndented<T>(T record) => JsonSerializer.Serialize(record, _indented.TypeInfo<T>());
 
     private static JsonSerializerOptions Options(bool indented) => new()
     {
+        TypeInfoResolver = ServerBodies.Default,
         WriteIndented = indented,
         Converters = { new MinimalEscapingStringConverter(), new WireEnumConverterFactory() },
     };

@@ -34,6 +34,42 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void TheFileIsIndentedWithNamedLiteralsForNonFiniteFloatsAndEscapedTexts()
+    {
+        var store = new KeyValueStore(StorePath);
+        store.SetInt("CurrentThemeIndex", -1);
+        store.SetFloat("Volume", 0.1f);
+        store.SetFloat("Infinite", float.NegativeInfinity);
+        store.SetFloat("Missing", float.NaN);
+        store.SetString("CurrentCourseId", "Кости <\"&'>");
+
+        var nl = Environment.NewLine;
+        Assert.Equal(
+            "{" + nl
+            + "  \"int\": {" + nl + "    \"CurrentThemeIndex\": -1" + nl + "  }," + nl
+            + "  \"float\": {" + nl + "    \"Volume\": 0.1," + nl + "    \"Infinite\": \"-Infinity\"," + nl + "    \"Missing\": \"NaN\"" + nl + "  }," + nl
+            + "  \"string\": {" + nl + "    \"CurrentCourseId\": \"\\u041A\\u043E\\u0441\\u0442\\u0438 \\u003C\\u0022\\u0026\\u0027\\u003E\"" + nl + "  }" + nl
+            + "}",
+            File.ReadAllText(StorePath));
+        Assert.True(float.IsNaN(new KeyValueStore(StorePath).GetFloat("Missing")));
+    }
+
+    [Theory]
+    [InlineData("{\"int\":{\"A\":1}}")]
+    [InlineData("{\"string\":{\"B\":\"b\"},\"int\":{\"A\":1}}")]
+    public void ATableTheFileLeavesOutStartsEmpty(string content)
+    {
+        File.WriteAllText(StorePath, content);
+
+        var store = new KeyValueStore(StorePath);
+        store.SetFloat("Volume", 0.5f);
+
+        Assert.Equal(1, store.GetInt("A"));
+        Assert.Equal(0.5f, new KeyValueStore(StorePath).GetFloat("Volume"));
+        Assert.False(File.Exists(StorePath + ".bad"));
+    }
+
+    [Fact]
     public void AKeyHoldsOneTypeAtATime()
     {
         var store = new KeyValueStore(StorePath);

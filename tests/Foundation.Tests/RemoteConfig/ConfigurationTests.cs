@@ -1,11 +1,12 @@
 using System.Collections.Immutable;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Dorvex.RemoteConfig;
 using Xunit;
 
 namespace Dorvex.Foundation.Tests.RemoteConfig;
 
-public class ConfigurationTests
+public partial class ConfigurationTests
 {
     private static readonly Configuration Sample = new(
     [
@@ -47,19 +48,23 @@ public class ConfigurationTests
     [Fact]
     public void SerializerRoundTripKeepsNamesValuesAndOrder()
     {
-        var json = JsonSerializer.Serialize(Sample);
+        var json = JsonSerializer.Serialize(Sample, ConfigurationJson.Default.Configuration);
         Assert.Equal(
             "{\"Properties\":[{\"Name\":\"domain\",\"Value\":\"https://example.test\"},"
             + "{\"Name\":\"empty\",\"Value\":\"\"},{\"Name\":\"domain\",\"Value\":\"second\"}]}",
             json);
 
-        var back = JsonSerializer.Deserialize<Configuration>(json)!;
+        var back = JsonSerializer.Deserialize(json, ConfigurationJson.Default.Configuration)!;
         Assert.Equal(Sample.Properties.Select(p => p.Name + "=" + p.Value), back.Properties.Select(p => p.Name + "=" + p.Value));
     }
 
     [Fact]
     public void SerializedFormWithoutPropertiesReadsAsEmpty()
     {
-        Assert.Empty(JsonSerializer.Deserialize<Configuration>("{}")!.Properties);
+        Assert.Empty(JsonSerializer.Deserialize("{}", ConfigurationJson.Default.Configuration)!.Properties);
     }
+
+    /// <summary>Generated as the applications that store a configuration generate it.</summary>
+    [JsonSerializable(typeof(Configuration))]
+    private sealed partial class ConfigurationJson : JsonSerializerContext;
 }

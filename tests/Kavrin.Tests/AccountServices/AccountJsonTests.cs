@@ -48,4 +48,19 @@ public class AccountJsonTests
         var refusal = Assert.Throws<RequestRefusedException>(() => ServerJson.ReadAnswer<CreateOAuthOperationResponseParams>(body));
         Assert.Equal(RequestErrors.UnreadableAnswer, refusal.Message);
     }
+
+    public static TheoryData<Type> ErrorBodies =>
+        [.. typeof(ResponseErrorParams).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(ResponseErrorParams)) && !type.IsAbstract)];
+
+    /// <summary>Each 400 body the server can send is known to the reader, which has no other way to read it.</summary>
+    [Theory]
+    [MemberData(nameof(ErrorBodies))]
+    public void EveryErrorBodyIsReadWithItsDescription(Type body)
+    {
+        var read = typeof(ServerJson).GetMethod(nameof(ServerJson.ReadBody))!.MakeGenericMethod(body);
+
+        var record = (ResponseErrorParams?)read.Invoke(null, ["{\"description\":\"Занято\",\"unknown\":[1]}"]);
+
+        Assert.Equal("Занято", record?.Description);
+    }
 }

@@ -6,6 +6,7 @@ using Dorvex.Kavrin.Core.Server;
 using Dorvex.Kavrin.Tests.Fixtures;
 using Xunit;
 using static Dorvex.Kavrin.Tests.AccountServices.AccountFailures;
+using Dorvex.Testing;
 
 namespace Dorvex.Kavrin.Tests.AccountServices;
 
@@ -48,7 +49,7 @@ public class FeedbackTests
         var body = FeedbackRepository.Body(_questionnaire);
 
         Assert.Equal(expected, body.FeedbackText);
-        Assert.Equal("{\"feedbackText\":" + JsonSerializer.Serialize(expected, new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "}",
+        Assert.Equal("{\"feedbackText\":" + JsonSerializer.Serialize(expected, TestJson.Relaxed) + "}",
             AccountJson.Write(body));
     }
 

@@ -277,7 +277,7 @@ public sealed class AnalyticsServicesTests
     private static string? EventType(string body) =>
         JsonDocument.Parse(body).RootElement.GetProperty("events")[0].GetProperty("event_type").GetString();
 
-    private static string Json(string text) => JsonSerializer.Serialize(text, new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    private static string Json(string text) => JsonSerializer.Serialize(text, TestJson.Relaxed);
 
     private static (string Name, string Value)[] Attributes(AppMetricaUserProfile profile) =>
         [.. profile.Attributes.Select(attribute => (attribute.Key, attribute.Value))];

@@ -100,6 +100,26 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal((1f, 0.5f, 0.05f), (maneuver.ManeuverInstruction.TimeTransition, maneuver.ManeuverInstruction.TransitionSmoothDamp, maneuver.ManeuverInstruction.BorderForManeuversTransition));
     }
 
+    [Fact]
+    public void AMemberAFileLeavesOutKeepsItsInitialValue()
+    {
+        Write("content/bare.json", "{}");
+        Write("content/theme.json", """{ "Accent": [1, 0, 0, 1] }""");
+        Write("content/maneuvers.json", """{ "Maneuvers": [ { "Id": "v", "ManeuverInstruction": { "TransitionCurve": {} } } ] }""");
+        var loader = new ContentLoader(_assets);
+
+        var material = loader.Load<Material>("content/bare.json");
+        var theme = loader.Load<ThemeAsset>("content/theme.json");
+        var curve = loader.Load<ManeuverLibrary>("content/maneuvers.json").GetManeuverById("v").ManeuverInstruction.TransitionCurve!;
+
+        Assert.Equal((BuiltinShaders.Lit, Color.White, false), (material.ShaderName, material.Color, material.IsTransparent));
+        Assert.Equal(("", new Color(1, 0, 0, 1), Color.White, Color.White), (theme.ThemeName, theme.Accent, theme.Primary, theme.Disabled));
+        Assert.Empty(curve.Keys);
+        Assert.Equal(0f, curve.Evaluate(0.5f));
+        Assert.Empty(new ContentLoader(_assets).Load<ManeuverLibrary>("content/bare.json").Maneuvers);
+        Assert.Contains("the library has no themes", Assert.Throws<ContentLoadException>(() => new ContentLoader(_assets).Load<ThemeLibrary>("content/bare.json")).Message);
+    }
+
     public void Dispose() => Directory.Delete(_assets, recursive: true);
 
     private void Write(string path, string text)

@@ -1,5 +1,6 @@
 using Dorvex.Kavrin.Core.Data;
 using Dorvex.Kavrin.Core.Localization;
+using Dorvex.Kavrin.Ui.TextLinks;
 using Xunit;
 
 namespace Dorvex.Kavrin.Tests.Localization;
@@ -50,6 +51,25 @@ public sealed class LocalizedValueTests
         Assert.Equal(new KavrinRange(12, 16), value.Links[1].Range);
         Assert.Equal("#FF0000", value.Tags[1].Parameter);
         Assert.Equal(json, value.ToJSON());
+    }
+
+    /// <summary>The stored forms of a localized value and of a label's linked piece, character for character.</summary>
+    [Fact]
+    public void WrittenValuesEscapeEverythingOutsideAsciiAndTheMarkupCharacters()
+    {
+        var value = new LocalizationText(
+            "Сердце <b>\"&'+`</b>\n{0}",
+            [new LocalizationText.Link("https://a.test/?q=1&r=ё", LocalizationText.LinkType.URL, new KavrinRange(0, 6))],
+            [new LocalizationText.Tag(null, "Sup", new KavrinRange(7, 9))]);
+
+        Assert.Equal(
+            "{\"Text\":\"\\u0421\\u0435\\u0440\\u0434\\u0446\\u0435 \\u003Cb\\u003E\\u0022\\u0026\\u0027\\u002B\\u0060\\u003C/b\\u003E\\n{0}\","
+            + "\"Links\":[{\"Value\":\"https://a.test/?q=1\\u0026r=\\u0451\",\"LinkType\":\"URL\",\"Range\":{\"Start\":0,\"End\":6}}],"
+            + "\"Tags\":[{\"Parameter\":null,\"Type\":\"Sup\",\"Range\":{\"Start\":7,\"End\":9}}]}",
+            value.ToJSON());
+        Assert.Equal(
+            "{\"Key\":\"@T/\\u041A\\u043B\\u044E\\u0447\",\"Parameters\":\"a\\u0022b\\u003C\",\"LinkFormat\":3}",
+            new LinkedTextParameter("@T/Ключ", "a\"b<", LinkFormat.Underlined | LinkFormat.Colored).ToJson());
     }
 
     [Theory]

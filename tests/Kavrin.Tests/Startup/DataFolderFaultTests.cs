@@ -79,6 +79,11 @@ public sealed class DataFolderFaultTests
             "ApplicationState.LastOpenedSceneId"
         },
         {
+            "cache",
+            """{"ApplicationState":{"LastSelectedCourseId":"korvel-mechanics"},"ProfileInfo":{"Email":"a@b.c","Name":"Ann","RatingSanding":true},"Configuration":{"Properties":5}}""",
+            "Configuration"
+        },
+        {
             "settings",
             """{"Language":"English","QualityVariant":"High","IsWindowed":true}""",
             "QualityVariant"

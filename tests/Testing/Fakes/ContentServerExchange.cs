@@ -46,7 +46,7 @@ public sealed class ContentServerExchange
     {
         Context.Response.StatusCode = status;
         Context.Response.ContentType = "application/json";
-        return Context.Response.WriteAsync(JsonSerializer.Serialize(record));
+        return Context.Response.WriteAsync(JsonSerializer.Serialize(record, TestJson.Reflected));
     }
 
     /// <summary>An HTTP 400 error body {"status": ..., "description": ...} under <paramref name="statusKey"/>.</summary>

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 
@@ -13,8 +12,6 @@ namespace Dorvex.Testing.Fakes;
 public sealed class RemoteConfigFake : LoopbackFake
 {
     public const string ConfigurationsPath = "/api/1.0/configurations/";
-
-    private static readonly JsonSerializerOptions _options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     internal RemoteConfigFake()
         : base("/")
@@ -38,6 +35,6 @@ public sealed class RemoteConfigFake : LoopbackFake
 
         var properties = new SortedDictionary<string, string>(Properties, StringComparer.Ordinal);
         context.Response.ContentType = "application/json";
-        return context.Response.WriteAsync(JsonSerializer.Serialize(new { properties }, _options));
+        return context.Response.WriteAsync(JsonSerializer.Serialize(new { properties }, TestJson.Relaxed));
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Globalization;
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Dorvex.Testing;
 
 namespace Dorvex.Kavrin.Tests.Content.Authoring;
 
@@ -14,8 +14,6 @@ namespace Dorvex.Kavrin.Tests.Content.Authoring;
 internal static class JsonText
 {
     private const int InlineWidth = 110;
-
-    private static readonly JsonSerializerOptions Scalar = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static string Write(JsonNode node)
     {
@@ -84,11 +82,11 @@ internal static class JsonText
     private static string ScalarText(object? value) => value switch
     {
         null => "null",
-        string text => JsonSerializer.Serialize(text, Scalar),
+        string text => JsonSerializer.Serialize(text, TestJson.Relaxed),
         JsonValue json when json.TryGetValue<double>(out var number) => number.ToString("0.###", CultureInfo.InvariantCulture),
         JsonValue json when json.TryGetValue<float>(out var single) => ((double)single).ToString("0.###", CultureInfo.InvariantCulture),
         JsonValue json when json.TryGetValue<int>(out var integer) => integer.ToString(CultureInfo.InvariantCulture),
-        JsonNode json => json.ToJsonString(Scalar),
+        JsonNode json => json.ToJsonString(TestJson.Relaxed),
         _ => throw new ArgumentException($"Not a JSON scalar: {value}"),
     };
 }

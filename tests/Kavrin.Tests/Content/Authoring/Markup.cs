@@ -1,7 +1,7 @@
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Dorvex.Kavrin.Core.Localization;
+using Dorvex.Testing;
 
 namespace Dorvex.Kavrin.Tests.Content.Authoring;
 
@@ -11,8 +11,6 @@ namespace Dorvex.Kavrin.Tests.Content.Authoring;
 /// </summary>
 internal static class Markup
 {
-    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     public static LocalizationText Parse(string markup)
     {
         var text = new StringBuilder();
@@ -50,7 +48,7 @@ internal static class Markup
     public static LocalizationText WholeLink(string text, string contextId) =>
         new(text, [new LocalizationText.Link(contextId, LocalizationText.LinkType.Context, new KavrinRange(0, text.Length))], []);
 
-    public static string ToJson(LocalizationText value) => JsonSerializer.Serialize(value, Json);
+    public static string ToJson(LocalizationText value) => JsonSerializer.Serialize(value, TestJson.Relaxed);
 
     private static string TargetValue(string target) => target[(target.IndexOf(':') + 1)..];
 

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Dorvex.Testing;
 
 namespace Dorvex.Kavrin.Tests.UiKit.Fixtures;
 
@@ -7,7 +8,7 @@ namespace Dorvex.Kavrin.Tests.UiKit.Fixtures;
 internal static class LocalizedValues
 {
     public static string Value(string text, object[]? links = null, object[]? tags = null) =>
-        JsonSerializer.Serialize(new { Text = text, Links = links ?? [], Tags = tags ?? [] });
+        JsonSerializer.Serialize(new { Text = text, Links = links ?? [], Tags = tags ?? [] }, TestJson.Reflected);
 
     public static object Link(string value, string linkType, int start, int end) =>
         new { Value = value, LinkType = linkType, Range = new { Start = start, End = end } };
