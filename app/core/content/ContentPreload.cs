@@ -16,16 +16,8 @@ public sealed class ContentPreload
     private ContentPreload(string assetsRoot)
     {
         AssetsRoot = Path.GetFullPath(assetsRoot);
-        _staticData = Task.Run(() =>
-        {
-            var loader = new ContentLoader(AssetsRoot);
-            return (loader, loader.LoadStaticData());
-        });
-        _logo = Task.Run(async () =>
-        {
-            var templates = MainSceneContent.CreateTemplateLoader(AssetsRoot);
-            return (templates, await templates.LoadAsync(new AssetReference(MainSceneContent.LogoTemplate)).ConfigureAwait(false));
-        });
+        _staticData = Task.Run(() => MainSceneContent.ReadStaticData(AssetsRoot));
+        _logo = Task.Run(() => MainSceneContent.ReadLogoAsync(AssetsRoot));
     }
 
     /// <summary>The assets folder the content is read from, as a full path.</summary>

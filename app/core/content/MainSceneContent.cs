@@ -36,7 +36,7 @@ public static class MainSceneContent
         staticData.MaterialLibrary = content.MaterialLibrary;
         staticData.PrefabLibrary = new PrefabLibrary();
 
-        var (templates, logo) = readAhead?.TakeLogo() ?? ReadLogo(root);
+        var (templates, logo) = readAhead?.TakeLogo() ?? ReadLogoAsync(root).GetAwaiter().GetResult();
         staticData.AssetDatabase.TemplateLoader = templates;
 
         var scene = staticData.Scene;
@@ -46,7 +46,7 @@ public static class MainSceneContent
     }
 
     /// <summary>The scene-template loader with the content's and the viewer's template components.</summary>
-    public static SceneTemplateLoader CreateTemplateLoader(string assetsRoot)
+    private static SceneTemplateLoader CreateTemplateLoader(string assetsRoot)
     {
         var registry = TemplateComponentRegistry.CreateDefault();
         ContentTemplateComponents.Register(registry);
@@ -54,17 +54,21 @@ public static class MainSceneContent
         return new SceneTemplateLoader(assetsRoot, registry);
     }
 
-    private static (ContentLoader Loader, StaticDataContent Content) ReadStaticData(string root)
+    /// <summary>The static data's libraries, with the loader that read them (it names their files in messages).</summary>
+    internal static (ContentLoader Loader, StaticDataContent Content) ReadStaticData(string root)
     {
         var loader = new ContentLoader(root);
         return (loader, loader.LoadStaticData());
     }
 
-    // The main scene is built in one go, so the logo's template is read here rather than on the frame loop.
-    private static (SceneTemplateLoader Loader, SceneTemplate Template) ReadLogo(string root)
+    /// <summary>
+    /// The template loader and the logo's template with its models. The main scene is built in one go, so the
+    /// template is read ahead or waited for, never on a later frame.
+    /// </summary>
+    internal static async Task<(SceneTemplateLoader Loader, SceneTemplate Template)> ReadLogoAsync(string root)
     {
         var templates = CreateTemplateLoader(root);
-        return (templates, templates.LoadAsync(new AssetReference(LogoTemplate)).GetAwaiter().GetResult());
+        return (templates, await templates.LoadAsync(new AssetReference(LogoTemplate)).ConfigureAwait(false));
     }
 
     /// <summary>The domain library must have the running application's entry; every screen reads it.</summary>

@@ -18,44 +18,30 @@ public sealed class RaylibFontRendererTests
     [WindowFact]
     public void DrawsLatinAndCyrillicGlyphsInTheirCellsAndRecolouredCharactersInTheirColour()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "text renderer test");
-        try
+        using var window = new HiddenWindow(Width, Height, "text renderer test");
+        var fonts = ShippedFonts.Load(TextFixture.ShippedFontsFolder());
+        var block = new RichTextBlock(fonts, new TextLayoutSettings { Width = 340f, Height = 100f, FontSize = 32f, Color = Math.Color.Black })
         {
-            // Without a window every GL call below would crash the test process.
-            Assert.True(Raylib.IsWindowReady(), "the window could not be opened");
-            var fonts = ShippedFonts.Load(TextFixture.ShippedFontsFolder());
-            var block = new RichTextBlock(fonts, new TextLayoutSettings { Width = 340f, Height = 100f, FontSize = 32f, Color = Math.Color.Black })
-            {
-                Text = "Ёж «<u><link=\"a\">link</link></u>» Wy",
-            };
-            using var renderer = new RaylibFontRenderer();
-            var info = block.TextInfo;
+            Text = "Ёж «<u><link=\"a\">link</link></u>» Wy",
+        };
+        using var renderer = new RaylibFontRenderer();
+        var info = block.TextInfo;
 
-            var before = Render(renderer, block);
-            var l = info.GetCharacter(4);
-            var i = info.GetCharacter(5);
-            block.SetCharacterColor(4, new Math.Color(1f, 0f, 0f));
-            block.PushVertexColors();
-            var after = Render(renderer, block);
+        var before = Render(renderer, block);
+        var l = info.GetCharacter(4);
+        var i = info.GetCharacter(5);
+        block.SetCharacterColor(4, new Math.Color(1f, 0f, 0f));
+        block.PushVertexColors();
+        var after = Render(renderer, block);
 
-            Assert.True(CountInk(before, info.GetCharacter(0)) > 30, "no ink in the Cyrillic capital");
-            Assert.True(CountInk(before, info.GetCharacter(1)) > 30, "no ink in the Cyrillic small letter");
-            Assert.True(CountInk(before, l) > 10, "no ink in the link's first letter");
-            Assert.Equal(0, CountInk(before, new Vector2(info.TextWidth + 4f, 0f), new Vector2(Width - Offset.X, Height - Offset.Y)));
-            Assert.Equal(0, CountRed(before, l.TopLeft, l.BottomRight));
-            Assert.True(CountRed(after, l.TopLeft, new Vector2(l.BottomRight.X, l.Baseline)) > 10, "the recoloured glyph is not red");
-            Assert.True(CountRed(after, new Vector2(l.Origin.X, l.Baseline), l.BottomRight) > 3, "its underline is not red");
-            Assert.Equal(0, CountRed(after, i.TopLeft + new Vector2(1f, 0f), i.BottomRight));
-        }
-        finally
-        {
-            if (Raylib.IsWindowReady())
-            {
-                Raylib.CloseWindow();
-            }
-        }
+        Assert.True(CountInk(before, info.GetCharacter(0)) > 30, "no ink in the Cyrillic capital");
+        Assert.True(CountInk(before, info.GetCharacter(1)) > 30, "no ink in the Cyrillic small letter");
+        Assert.True(CountInk(before, l) > 10, "no ink in the link's first letter");
+        Assert.Equal(0, CountInk(before, new Vector2(info.TextWidth + 4f, 0f), new Vector2(Width - Offset.X, Height - Offset.Y)));
+        Assert.Equal(0, CountRed(before, l.TopLeft, l.BottomRight));
+        Assert.True(CountRed(after, l.TopLeft, new Vector2(l.BottomRight.X, l.Baseline)) > 10, "the recoloured glyph is not red");
+        Assert.True(CountRed(after, new Vector2(l.Origin.X, l.Baseline), l.BottomRight) > 3, "its underline is not red");
+        Assert.Equal(0, CountRed(after, i.TopLeft + new Vector2(1f, 0f), i.BottomRight));
     }
 
     private static Image Render(RaylibFontRenderer renderer, RichTextBlock block)
